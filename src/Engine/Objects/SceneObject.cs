@@ -1,0 +1,220 @@
+using Engine.Runtime;
+using Engine.Scenes;
+
+namespace Engine.Objects;
+
+/// <summary>
+/// An object of a scene: a name, tag, layer, active flag, a <see cref="Transform"/> and components.
+/// </summary>
+/// <remarks>
+/// A new object belongs to the runtime's active scene (or to its parent's scene). Created while a scene
+/// or template is being built, its hooks wait until the whole tree exists. A destroyed object counts
+/// as absent at once (<see cref="IsAlive"/>).
+/// </remarks>
+public sealed class SceneObject
+{
+    private readonly List<Component> components = new();
+    private bool activeSelf = true;
+
+    public SceneObject(string name = "Object", Transform? parent = null)
+    {
+        Runtime = EngineRuntime.Current;
+        Name = name;
+        Transform = new Transform(this);
+        Id = Runtime.NextObjectId();
+        Runtime.OnObjectCreated(this);
+        if (parent is null)
+        {
+            Scene = Runtime.Scenes.SceneForNewObjects;
+            Scene.AddRoot(this);
+        }
+        else
+        {
+            Scene = parent.SceneObject.Scene;
+            Transform.SetParent(parent, keepWorld: false);
+        }
+    }
+
+    public EngineRuntime Runtime { get; }
+
+    /// <summary>Unique per runtime; pools and caches key on it.</summary>
+    public int Id { get; }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Layer 0 to 31, used by physics masks.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (value is < 0 or > 31)
+                throw new ArgumentOutOfRangeException(nameof(value), value, "Layer must be 0 to 31.");
+            layer = value;
+        }
+    }
+
+    private int layer;
+
+    public Transform Transform { get; }
+
+    public Scene Scene { get; private set; }
+
+    public bool IsAlive { get; private set; } = true;
+
+    /// <summary>Set while the object belongs to a scene or template still being built; hooks wait until it clears.</summary>
+    internal bool Pending { get; set; }
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy => IsAlive && activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
+
+    public IReadOnlyList<Component> Components => components;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value || !IsAlive)
+            return;
+        activeSelf = value;
+        Runtime.RefreshTree(this);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)Attach(new T());
+
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
+            throw new ArgumentException($"{type.FullName} is not a concrete component type.", nameof(type));
+        return Attach((Component)Activator.CreateInstance(type)!);
+    }
+
+    private Component Attach(Component component)
+    {
+        if (!IsAlive)
+            throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed object '{Name}'.");
+        component.SceneObject = this;
+        components.Add(component);
+        Runtime.RefreshComponent(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && c.IsAlive)
+                return t;
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T? component) where T : class
+    {
+        component = GetComponent<T>();
+        return component is not null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && c.IsAlive)
+                results.Add(t);
+        }
+    }
+
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (!includeInactive && !t.SceneObject.ActiveInHierarchy)
+                continue;
+            var found = t.SceneObject.GetComponent<T>();
+            if (found is not null)
+                return found;
+        }
+
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return null;
+        var own = GetComponent<T>();
+        if (own is not null)
+            return own;
+        foreach (var child in Transform.ChildList)
+        {
+            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+                return found;
+        }
+
+        return null;
+    }
+
+    /// <summary>Collects components of type T on this object and every descendant, depth first.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return;
+        GetComponents(results);
+        foreach (var child in Transform.ChildList)
+            child.SceneObject.GetComponentsInChildren(results, includeInactive);
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        GetComponentsInChildren(list, includeInactive);
+        return list.ToArray();
+    }
+
+    public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
+
+    /// <summary>Destroys the object and its children, now or after a delay in seconds of game time.</summary>
+    public static void Destroy(SceneObject? target, float delaySeconds = 0f)
+    {
+        if (target is null || !target.IsAlive)
+            return;
+        if (delaySeconds > 0f)
+            target.Runtime.DestroyLater(target, delaySeconds);
+        else
+            target.Runtime.DestroyObject(target);
+    }
+
+    internal void MarkDestroyed() => IsAlive = false;
+
+    internal void RemoveComponent(Component component) => components.Remove(component);
+
+    internal void MoveToScene(Scene scene)
+    {
+        if (ReferenceEquals(Scene, scene))
+            return;
+        Scene = scene;
+        foreach (var child in Transform.ChildList)
+            child.SceneObject.MoveToScene(scene);
+    }
+
+    /// <summary>Moves a root object to another loaded scene.</summary>
+    internal void MoveRootToScene(Scene scene)
+    {
+        if (Transform.Parent is not null)
+            throw new InvalidOperationException($"Only root objects can move between scenes; '{Name}' has a parent.");
+        Scene.RemoveRoot(this);
+        MoveToScene(scene);
+        scene.AddRoot(this);
+    }
+
+    internal void OnParentChanged()
+    {
+        if (IsAlive)
+            Runtime.RefreshTree(this);
+    }
+
+    public override string ToString() => IsAlive ? Name : $"destroyed {Name}";
+}

@@ -1,0 +1,8 @@
+namespace Engine.Routines;
+
+/// <summary>A value a routine can yield to suspend itself until something happens.</summary>
+public interface IRoutineWait
+{
+    /// <summary>Records on the routine what it waits for; called when the routine yields this value.</summary>
+    internal void Begin(Routine routine);
+}

@@ -1,0 +1,88 @@
+using System.Collections;
+using Engine.Objects;
+
+namespace Engine.Routines;
+
+/// <summary>
+/// Handle of a frame-stepped routine owned by a component. Handles are never reused: each start
+/// makes a new one, so a stale handle can never stop somebody else's routine.
+/// </summary>
+/// <remarks>A routine stops for good when its host is disabled or destroyed; its remaining steps never run.</remarks>
+public sealed class Routine
+{
+    private readonly RoutineRunner runner;
+
+    internal Routine(RoutineRunner runner, Component host, IEnumerator steps, long id)
+    {
+        this.runner = runner;
+        Host = host;
+        Steps = steps;
+        Id = id;
+    }
+
+    public Component Host { get; }
+
+    /// <summary>Unique per runtime, increasing in start order.</summary>
+    public long Id { get; }
+
+    public RunState State { get; private set; }
+
+    public bool IsRunning => State == RunState.Running;
+
+    internal IEnumerator Steps { get; }
+
+    internal WaitKind Kind { get; private set; }
+
+    internal object? Target { get; private set; }
+
+    internal double ResumeAt { get; private set; }
+
+    internal long YieldFrame { get; private set; }
+
+    internal long YieldPhysicsStep { get; private set; }
+
+    internal bool YieldedAtEndOfFrame { get; private set; }
+
+    /// <summary>Stops the routine; its remaining steps never run. Stopping a finished routine does nothing.</summary>
+    public void Stop()
+    {
+        if (State != RunState.Running)
+            return;
+        State = RunState.Stopped;
+        runner.OnEnded(this);
+    }
+
+    internal void Finish()
+    {
+        if (State != RunState.Running)
+            return;
+        State = RunState.Finished;
+        runner.OnEnded(this);
+    }
+
+    internal void WaitFor(WaitKind kind, object? target)
+    {
+        Kind = kind;
+        Target = target;
+        Stamp();
+    }
+
+    internal void WaitUntilTime(WaitKind kind, float seconds)
+    {
+        Kind = kind;
+        Target = null;
+        var clock = runner.Clock;
+        ResumeAt = (kind == WaitKind.RealTime ? clock.RealTime : clock.GameTime) + seconds;
+        Stamp();
+    }
+
+    private void Stamp()
+    {
+        var clock = runner.Clock;
+        YieldFrame = clock.FrameCount;
+        YieldPhysicsStep = clock.PhysicsStepCount;
+        YieldedAtEndOfFrame = runner.InEndOfFrame;
+    }
+
+    public override string ToString() => $"routine {Id} on {Host} ({State})";
+}

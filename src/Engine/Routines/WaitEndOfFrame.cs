@@ -1,0 +1,9 @@
+namespace Engine.Routines;
+
+/// <summary>Resumes at the end of the current frame, after every late per-frame call.</summary>
+public sealed class WaitEndOfFrame : IRoutineWait
+{
+    public static readonly WaitEndOfFrame Instance = new();
+
+    void IRoutineWait.Begin(Routine routine) => routine.WaitFor(WaitKind.EndOfFrame, null);
+}

@@ -1,0 +1,9 @@
+namespace Engine.Routines;
+
+/// <summary>Resumes in the next frame; yielding null does the same.</summary>
+public sealed class WaitFrame : IRoutineWait
+{
+    public static readonly WaitFrame Instance = new();
+
+    void IRoutineWait.Begin(Routine routine) => routine.WaitFor(WaitKind.Frame, null);
+}

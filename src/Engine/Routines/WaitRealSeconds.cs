@@ -1,0 +1,16 @@
+namespace Engine.Routines;
+
+/// <summary>Resumes once this many seconds of real time have passed, whatever the time scale; never in the same frame.</summary>
+public sealed class WaitRealSeconds : IRoutineWait
+{
+    public WaitRealSeconds(float seconds)
+    {
+        if (!float.IsFinite(seconds))
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, $"{nameof(seconds)} must be finite.");
+        Seconds = seconds;
+    }
+
+    public float Seconds { get; }
+
+    void IRoutineWait.Begin(Routine routine) => routine.WaitUntilTime(WaitKind.RealTime, Seconds);
+}

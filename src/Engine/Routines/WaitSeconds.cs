@@ -1,0 +1,16 @@
+namespace Engine.Routines;
+
+/// <summary>Resumes once this many seconds of game time (scaled) have passed, never in the same frame.</summary>
+public sealed class WaitSeconds : IRoutineWait
+{
+    public WaitSeconds(float seconds)
+    {
+        if (!float.IsFinite(seconds))
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, $"{nameof(seconds)} must be finite.");
+        Seconds = seconds;
+    }
+
+    public float Seconds { get; }
+
+    void IRoutineWait.Begin(Routine routine) => routine.WaitUntilTime(WaitKind.GameTime, Seconds);
+}

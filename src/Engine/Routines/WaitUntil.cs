@@ -1,0 +1,11 @@
+namespace Engine.Routines;
+
+/// <summary>Resumes in the first later frame in which the condition holds.</summary>
+public sealed class WaitUntil : IRoutineWait
+{
+    public WaitUntil(Func<bool> condition) => Condition = condition ?? throw new ArgumentNullException(nameof(condition));
+
+    public Func<bool> Condition { get; }
+
+    void IRoutineWait.Begin(Routine routine) => routine.WaitFor(WaitKind.Condition, Condition);
+}

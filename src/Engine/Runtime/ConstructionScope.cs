@@ -1,0 +1,11 @@
+namespace Engine.Runtime;
+
+/// <summary>While open, new objects wait for their hooks; closing the outermost scope runs them, tree by tree.</summary>
+public readonly struct ConstructionScope : IDisposable
+{
+    private readonly EngineRuntime runtime;
+
+    internal ConstructionScope(EngineRuntime runtime) => this.runtime = runtime;
+
+    public void Dispose() => runtime.EndConstruction();
+}

@@ -1,0 +1,86 @@
+using Engine.Objects;
+using Engine.Timing;
+
+namespace Engine.Runtime;
+
+public sealed partial class EngineRuntime
+{
+    private double physicsAccumulator;
+
+    /// <summary>Raised after the main-thread queue and scene operations, before physics and the per-frame calls; hosts route input here.</summary>
+    public event Action? FrameStarted;
+
+    /// <summary>
+    /// Runs one frame that took <paramref name="realDeltaSeconds"/> of real time.
+    /// </summary>
+    /// <remarks>
+    /// Order: advance the clocks; drain the main-thread queue; carry out queued scene loads and
+    /// unloads; <see cref="FrameStarted"/> (input); owed start hooks; fixed physics steps of 0.02 s
+    /// (physics-step hooks, the simulation, then physics-step waits); owed start hooks; per-frame
+    /// hooks; routine waits; late per-frame hooks; end-of-frame waits; delayed destroys; preferences
+    /// written when changed.
+    /// </remarks>
+    public void RunFrame(float realDeltaSeconds)
+    {
+        if (disposed)
+            throw new ObjectDisposedException(nameof(EngineRuntime));
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(SyncContext);
+        current = this;
+        try
+        {
+            Clock.Advance(realDeltaSeconds);
+            SyncContext.Drain();
+            Scenes.ProcessQueued();
+            FrameStarted?.Invoke();
+            RunPendingStarts();
+            RunPhysicsSteps();
+            RunPendingStarts();
+            CallEach(updaters, static c => c.OnUpdate());
+            Routines.RunFramePhase();
+            CallEach(lateUpdaters, static c => c.OnLateUpdate());
+            Routines.RunEndOfFramePhase();
+            ProcessDelayedDestroys();
+            CompactFrameLists();
+            Preferences.FlushIfChanged();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    private void RunPhysicsSteps()
+    {
+        physicsAccumulator += Clock.DeltaTime;
+        // A small tolerance keeps 0.02 s steps from drifting a frame late on float rounding.
+        while (physicsAccumulator >= Clock.FixedDeltaTime - 1e-6)
+        {
+            physicsAccumulator -= Clock.FixedDeltaTime;
+            Clock.CountPhysicsStep();
+            CallEach(physicsSteppers, static c => c.OnPhysicsStep());
+            Physics?.Step(Clock.FixedDeltaTime);
+            Routines.RunPhysicsPhase();
+            RunPendingStarts();
+        }
+    }
+
+    private static void CallEach(List<Component> list, Action<Component> hook)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.State != LifecycleState.Started || !c.HookEnabled)
+                continue;
+            try
+            {
+                hook(c);
+            }
+            catch (Exception e)
+            {
+                Logging.EngineLog.Error($"{c.GetType().Name} on '{c.SceneObject.Name}' failed: {e}", c);
+            }
+        }
+    }
+}

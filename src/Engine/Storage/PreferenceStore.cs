@@ -1,0 +1,231 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Engine.Logging;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// Keyed strings, ints and floats kept in one JSON file. Changes are written at the end of every
+/// frame that made one (<see cref="FlushIfChanged"/>) and at exit (<see cref="Save"/>).
+/// </summary>
+/// <remarks>
+/// Writes are atomic: a temporary file is written, flushed to disk and renamed over the old one.
+/// A file that cannot be read is moved aside under a new name and reported as an error, never
+/// overwritten; the store then starts empty. Main thread only.
+/// </remarks>
+public sealed class PreferenceStore
+{
+    public const string FileName = "preferences.json";
+
+    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private readonly List<string> order = new();
+
+    /// <summary>A store without a file (nothing is written); for tools and tests that need no persistence.</summary>
+    public PreferenceStore()
+    {
+    }
+
+    /// <summary>Opens the store kept in <see cref="FileName"/> in the given folder.</summary>
+    public PreferenceStore(string directory)
+    {
+        Directory.CreateDirectory(directory);
+        FilePath = Path.Combine(directory, FileName);
+        Load();
+    }
+
+    public string? FilePath { get; }
+
+    /// <summary>Where an unreadable file was moved at start, or null.</summary>
+    public string? SetAsidePath { get; private set; }
+
+    public bool IsDirty { get; private set; }
+
+    public int Count => entries.Count;
+
+    public bool HasKey(string key) => entries.ContainsKey(key);
+
+    public string GetString(string key, string defaultValue = "") =>
+        entries.TryGetValue(key, out var e) && e.Kind == EntryKind.String ? e.Text! : defaultValue;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        entries.TryGetValue(key, out var e) && e.Kind == EntryKind.Int ? e.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        entries.TryGetValue(key, out var e) && e.Kind == EntryKind.Float ? e.Float : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, new Entry(EntryKind.String, value, 0, 0f));
+    }
+
+    public void SetInt(string key, int value) => Set(key, new Entry(EntryKind.Int, null, value, 0f));
+
+    public void SetFloat(string key, float value) => Set(key, new Entry(EntryKind.Float, null, 0, value));
+
+    public void DeleteKey(string key)
+    {
+        if (entries.Remove(key))
+        {
+            order.Remove(key);
+            IsDirty = true;
+        }
+    }
+
+    public void DeleteAll()
+    {
+        if (entries.Count == 0)
+            return;
+        entries.Clear();
+        order.Clear();
+        IsDirty = true;
+    }
+
+    /// <summary>Writes the file when something changed since the last write; the frame loop calls it once per frame.</summary>
+    public void FlushIfChanged()
+    {
+        if (IsDirty)
+            Save();
+    }
+
+    /// <summary>Writes the file now (atomically). Failures are logged and leave the store dirty, so a later flush tries again.</summary>
+    public void Save()
+    {
+        if (FilePath is null)
+        {
+            IsDirty = false;
+            return;
+        }
+
+        var temp = FilePath + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                    Write(writer);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, FilePath, overwrite: true);
+            IsDirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"Preferences could not be written to '{FilePath}': {e.Message}");
+        }
+    }
+
+    private void Set(string key, Entry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (entries.TryGetValue(key, out var old))
+        {
+            if (old == entry)
+                return;
+        }
+        else
+        {
+            order.Add(key);
+        }
+
+        entries[key] = entry;
+        IsDirty = true;
+    }
+
+    private void Write(Utf8JsonWriter w)
+    {
+        w.WriteStartObject();
+        foreach (var key in order)
+        {
+            var e = entries[key];
+            w.WriteStartObject(key);
+            switch (e.Kind)
+            {
+                case EntryKind.String:
+                    w.WriteString("string", e.Text);
+                    break;
+                case EntryKind.Int:
+                    w.WriteNumber("int", e.Int);
+                    break;
+                default:
+                    w.WriteString("float", e.Float.ToString("R", CultureInfo.InvariantCulture));
+                    break;
+            }
+
+            w.WriteEndObject();
+        }
+
+        w.WriteEndObject();
+    }
+
+    private void Load()
+    {
+        if (FilePath is null || !File.Exists(FilePath))
+            return;
+        try
+        {
+            var bytes = File.ReadAllBytes(FilePath);
+            using var doc = JsonDocument.Parse(bytes);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                throw new FormatException("the top level is not an object");
+            foreach (var prop in doc.RootElement.EnumerateObject())
+                entries[prop.Name] = ReadEntry(prop);
+            foreach (var prop in doc.RootElement.EnumerateObject())
+            {
+                if (!order.Contains(prop.Name))
+                    order.Add(prop.Name);
+            }
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or DecoderFallbackException)
+        {
+            entries.Clear();
+            order.Clear();
+            SetAsidePath = SetAside(FilePath);
+            EngineLog.Error($"Preferences in '{FilePath}' could not be read ({e.Message}); the file was kept as '{SetAsidePath}' and the game starts with empty preferences.");
+        }
+    }
+
+    private static Entry ReadEntry(JsonProperty prop)
+    {
+        if (prop.Value.ValueKind != JsonValueKind.Object)
+            throw new FormatException($"entry '{prop.Name}' is not an object");
+        foreach (var inner in prop.Value.EnumerateObject())
+        {
+            switch (inner.Name)
+            {
+                case "string":
+                    return new Entry(EntryKind.String, inner.Value.GetString() ?? throw new FormatException($"entry '{prop.Name}' has no text"), 0, 0f);
+                case "int":
+                    return new Entry(EntryKind.Int, null, inner.Value.GetInt32(), 0f);
+                case "float":
+                    var text = inner.Value.GetString();
+                    if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f))
+                        throw new FormatException($"entry '{prop.Name}' holds no float");
+                    return new Entry(EntryKind.Float, null, 0, f);
+            }
+        }
+
+        throw new FormatException($"entry '{prop.Name}' has no known value");
+    }
+
+    private static string SetAside(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = $"{path}.unreadable-{stamp}";
+        for (var n = 2; File.Exists(target); n++)
+            target = $"{path}.unreadable-{stamp}-{n}";
+        File.Move(path, target);
+        return target;
+    }
+
+    private enum EntryKind
+    {
+        String,
+        Int,
+        Float,
+    }
+
+    private readonly record struct Entry(EntryKind Kind, string? Text, int Int, float Float);
+}

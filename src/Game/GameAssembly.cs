@@ -1,0 +1,6 @@
+namespace Game;
+
+/// <summary>Marks the Game assembly.</summary>
+public static class GameAssembly
+{
+}

@@ -1,0 +1,6 @@
+namespace Platform;
+
+/// <summary>Marks the Platform assembly.</summary>
+public static class PlatformAssembly
+{
+}

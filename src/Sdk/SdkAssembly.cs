@@ -1,0 +1,6 @@
+namespace Sdk;
+
+/// <summary>Marks the Sdk assembly.</summary>
+public static class SdkAssembly
+{
+}
