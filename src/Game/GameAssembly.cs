@@ -1,6 +1,0 @@
-namespace Game;
-
-/// <summary>Marks the Game assembly.</summary>
-public static class GameAssembly
-{
-}

@@ -1,0 +1,6 @@
+/// <summary>Material property names.</summary>
+public static class MaterialProperties
+{
+    /// <summary>Colour property for emission.</summary>
+    public const string Emission = "_EmissionColor";
+}

@@ -1,0 +1,5 @@
+/// <summary>Object tags.</summary>
+public static class ObjectTags
+{
+    public const string Player = "Player";
+}

@@ -1,0 +1,21 @@
+using Engine.Objects;
+
+/// <summary>Answers every cover request of the game controller at once, without an animation.</summary>
+public class ImmediateSceneFader : Component
+{
+    private GameC? game;
+
+    protected override void OnStart()
+    {
+        game = GameC.Instance;
+        game.OnShowFadeUI += Cover;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (game is not null)
+            game.OnShowFadeUI -= Cover;
+    }
+
+    private void Cover() => GameC.Instance.InvokeOnStartLevelLoading();
+}
