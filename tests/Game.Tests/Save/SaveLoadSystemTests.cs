@@ -1,0 +1,165 @@
+using Engine.Logging;
+using Engine.Objects;
+using Game.Tests.Support;
+
+namespace Game.Tests.Save;
+
+public class SaveLoadSystemTests
+{
+    private static TestWorld World(float saveDelay, Action<Engine.Storage.PreferenceStore>? seed = null)
+    {
+        var world = new TestWorld(_ => new SceneObject("Save").AddComponent<SaveLoadSystem>().saveDelay = saveDelay);
+        seed?.Invoke(world.Preferences);
+        return world.Start();
+    }
+
+    private static string Saved(TestWorld w) => w.Preferences.GetString(SaveLoadSystem.DataKey);
+
+    [Fact]
+    public void FirstStart_HasDefaults_AndWritesNothing()
+    {
+        using var w = World(0f);
+        w.Step(3);
+        Assert.Equal(1, SLS.Data.Game.Level.Value);
+        Assert.Equal(0, SLS.Data.Game.Coins.Value);
+        Assert.Equal(3, SLS.Data.Game.FreeBuild.Value);
+        Assert.True(SLS.Data.Settings.SoundEnabled.Value);
+        Assert.True(SLS.Data.Settings.VibrationEnabled.Value);
+        Assert.False(w.Preferences.HasKey(SaveLoadSystem.DataKey));
+        Assert.False(w.Preferences.HasKey(SaveLoadSystem.BuildDataKey));
+    }
+
+    [Fact]
+    public void EqualValue_NeitherSavesNorRaises()
+    {
+        using var w = World(0f);
+        var heard = new List<int>();
+        SLS.Data.Game.Coins.OnValueChanged += heard.Add;
+        SLS.Data.Game.Coins.Value = 0;
+        Assert.False(w.Preferences.HasKey(SaveLoadSystem.DataKey));
+        SLS.Data.Game.Coins.Value = 4;
+        SLS.Data.Game.Coins.Value = 4;
+        Assert.Equal([4], heard);
+        Assert.Contains("\"Coins\":{\"Value\":4}", Saved(w));
+    }
+
+    [Fact]
+    public void ChangeEvent_RunsAfterTheWriteRequest()
+    {
+        using var w = World(0f);
+        string? textWhenHeard = null;
+        SLS.Data.Game.Coins.OnValueChanged += _ => textWhenHeard = Saved(w);
+        SLS.Data.Game.Coins.Value = 9;
+        Assert.Contains("\"Coins\":{\"Value\":9}", textWhenHeard);
+    }
+
+    [Fact]
+    public void Throttle_TenChangesInOneSecond_GiveTwoWrites()
+    {
+        using var w = World(2f);
+        w.Step();
+        var writes = new List<string>();
+        var last = "";
+        void Watch()
+        {
+            var now = Saved(w);
+            if (now != last)
+                writes.Add(now);
+            last = now;
+        }
+
+        for (var i = 1; i <= 10; i++)
+        {
+            SLS.Data.Game.Coins.Value = i;
+            Watch();
+            w.Step(6);
+            Watch();
+        }
+
+        Assert.Single(writes);
+        Assert.Contains("\"Coins\":{\"Value\":1}", writes[0]);
+        Assert.True(SaveLoadSystem.Instance.NeedSave);
+
+        // The window opened by the first change ends 2 s after it; about 1 s has passed.
+        w.Runner.StepSeconds(1.1f);
+        Watch();
+        Assert.Equal(2, writes.Count);
+        Assert.Contains("\"Coins\":{\"Value\":10}", writes[1]);
+
+        w.Runner.StepSeconds(4f);
+        Watch();
+        Assert.Equal(2, writes.Count);
+    }
+
+    [Fact]
+    public void ImmediateSave_DuringWindow_WritesAtOnce_AndCoversThePendingChange()
+    {
+        using var w = World(2f);
+        w.Step();
+        SLS.Data.Game.Coins.Value = 1;
+        SLS.Data.Game.Coins.Value = 2;
+        Assert.Contains("\"Coins\":{\"Value\":1}", Saved(w));
+        SLS.Save();
+        Assert.Contains("\"Coins\":{\"Value\":2}", Saved(w));
+        Assert.False(SaveLoadSystem.Instance.NeedSave);
+        Assert.Equal(2f, SaveLoadSystem.Instance.Delay);
+        w.Preferences.DeleteKey(SaveLoadSystem.DataKey);
+        w.Runner.StepSeconds(3f);
+        Assert.False(w.Preferences.HasKey(SaveLoadSystem.DataKey));
+    }
+
+    [Fact]
+    public void StoredDocuments_AreReadAtCreation()
+    {
+        using var w = World(0f, p =>
+        {
+            p.SetString(SaveLoadSystem.DataKey, "{\"Game\":{\"Level\":{\"Value\":6},\"Coins\":{\"Value\":40}}}");
+            p.SetString(SaveLoadSystem.BuildDataKey, "{\"LevelPerBuild\":2,\"BuildDataDictionary\":{\"0\":true}}");
+        });
+        Assert.Equal(6, SLS.Data.Game.Level.Value);
+        Assert.Equal(40, SLS.Data.Game.Coins.Value);
+        Assert.Equal(3, SLS.Data.Game.FreeBuild.Value);
+        Assert.Equal(2, SLS.BuildData.LevelPerBuild);
+        Assert.True(SLS.BuildData.BuildDataDictionary[0]);
+    }
+
+    [Fact]
+    public void BuildDocument_IsWrittenOnlyWhenAsked()
+    {
+        using var w = World(0f);
+        SLS.BuildData.LevelPerBuild = 5;
+        SLS.Data.Game.Coins.Value = 3;
+        Assert.False(w.Preferences.HasKey(SaveLoadSystem.BuildDataKey));
+        SLS.SaveBuildData();
+        Assert.StartsWith("{\"LevelPerBuild\":5,", w.Preferences.GetString(SaveLoadSystem.BuildDataKey));
+    }
+
+    [Theory]
+    [InlineData("{\"Game\":{\"Level\":{\"Value\":\"x\"}}")]
+    [InlineData("\u0000garbage")]
+    [InlineData("[]")]
+    public void UnreadableText_StartsFromDefaults_KeepsTheText_AndLogs(string stored)
+    {
+        using var log = new LogCapture();
+        using var w = World(0f, p =>
+        {
+            p.SetString(SaveLoadSystem.DataKey, stored);
+            p.SetString(SaveLoadSystem.DataKey + SaveLoadSystem.UnreadableSuffix, "older");
+        });
+        Assert.Equal(1, SLS.Data.Game.Level.Value);
+        Assert.Equal("older", w.Preferences.GetString(SaveLoadSystem.DataKey + SaveLoadSystem.UnreadableSuffix));
+        Assert.Equal(stored, w.Preferences.GetString(SaveLoadSystem.DataKey + SaveLoadSystem.UnreadableSuffix + ".2"));
+        Assert.Contains(log.Errors, e => e.Message.Contains("'Data' could not be read", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-4)]
+    public void SavedLevelBelowOne_ReadsAsOne(int stored)
+    {
+        using var log = new LogCapture();
+        using var w = World(0f, p => p.SetString(SaveLoadSystem.DataKey, $"{{\"Game\":{{\"Level\":{{\"Value\":{stored}}}}}}}"));
+        Assert.Equal(1, SLS.Data.Game.Level.Value);
+        Assert.Contains(log.Sink.Entries, e => e.Level == LogLevel.Warning);
+    }
+}

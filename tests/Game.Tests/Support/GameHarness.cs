@@ -1,0 +1,69 @@
+using Content;
+using Engine.Runtime;
+using Engine.Scenes;
+
+namespace Game.Tests.Support;
+
+/// <summary>The whole game, headless, on its own data directory; records the controller's level events.</summary>
+public sealed class GameHarness : IDisposable
+{
+    private readonly bool ownsDirectory;
+
+    public GameHarness(string? dataDirectory = null)
+    {
+        ownsDirectory = dataDirectory is null;
+        DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("sab-game-").FullName;
+        GameContent.RegisterResources();
+        Runner = new HeadlessRunner(GameContent.CreateBuildList(), DataDirectory);
+        Runner.Start();
+        Events = new List<string>();
+        var game = GameC.Instance;
+        game.OnInitCompleted += () => Events.Add($"{Frame}:init");
+        game.OnShowFadeUI += () => Events.Add($"{Frame}:fade");
+        game.OnLevelStartLoading += (n, t) => Events.Add($"{Frame}:start-loading {n} {t}");
+        game.OnLevelLoaded += (i, t) => Events.Add($"{Frame}:loaded {i} {t}");
+        game.OnStartNextLevel += t => Events.Add($"{Frame}:next from {t}");
+    }
+
+    public string DataDirectory { get; }
+
+    public HeadlessRunner Runner { get; }
+
+    public List<string> Events { get; }
+
+    public long Frame => Runner.Runtime.Clock.FrameCount;
+
+    public SceneManager Scenes => Runner.Runtime.Scenes;
+
+    public GameC Game => GameC.Instance;
+
+    /// <summary>Build index of the level scene beside the main scene, or -1.</summary>
+    public int LevelScene => Scenes.LoadedSceneCount > 1 ? Scenes.GetLoadedScene(1).BuildIndex : -1;
+
+    public string SavedMain => Runner.Runtime.Preferences.GetString(SaveLoadSystem.DataKey);
+
+    public string SavedBuild => Runner.Runtime.Preferences.GetString(SaveLoadSystem.BuildDataKey);
+
+    /// <summary>Steps until the next level-loaded event and returns the loaded build index.</summary>
+    public int StepUntilLoaded()
+    {
+        var before = Events.Count(e => e.Contains(":loaded ", StringComparison.Ordinal));
+        Runner.StepUntil("a level loads", () => Events.Count(e => e.Contains(":loaded ", StringComparison.Ordinal)) > before, 30);
+        return LevelScene;
+    }
+
+    public void Dispose()
+    {
+        Runner.Dispose();
+        if (ownsDirectory)
+        {
+            try
+            {
+                Directory.Delete(DataDirectory, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}
