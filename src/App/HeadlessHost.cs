@@ -5,10 +5,12 @@ namespace App;
 /// <summary>Runs frames without a window: a fixed frame time, as fast as possible, no input.</summary>
 internal sealed class HeadlessHost : IGameHost
 {
+    /// <inheritdoc/>
     public void Open()
     {
     }
 
+    /// <inheritdoc/>
     public int Run(EngineRuntime runtime, int? frameLimit, CancellationToken stop)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -22,6 +24,7 @@ internal sealed class HeadlessHost : IGameHost
         return frames;
     }
 
+    /// <inheritdoc/>
     public void Dispose()
     {
     }

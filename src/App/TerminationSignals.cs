@@ -23,6 +23,7 @@ internal sealed class TerminationSignals : IDisposable
     /// <summary>Signalled by the first Ctrl+C or SIGTERM.</summary>
     public CancellationToken Token => source.Token;
 
+    /// <inheritdoc/>
     public void Dispose()
     {
         foreach (var r in registrations)

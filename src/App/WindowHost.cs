@@ -33,6 +33,7 @@ internal sealed unsafe class WindowHost : IGameHost
         this.screenshotPath = screenshotPath;
     }
 
+    /// <inheritdoc/>
     public void Open()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -48,6 +49,7 @@ internal sealed unsafe class WindowHost : IGameHost
         Raylib.SetExitKey(KeyboardKey.Null);
     }
 
+    /// <inheritdoc/>
     public int Run(EngineRuntime runtime, int? frameLimit, CancellationToken stop)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -71,6 +73,7 @@ internal sealed unsafe class WindowHost : IGameHost
         return frames;
     }
 
+    /// <inheritdoc/>
     public void Dispose()
     {
         if (!open)
