@@ -134,6 +134,7 @@ public sealed class RoutineRunner
             if (!more)
             {
                 r.Finish();
+                ResumeWaitersOf(r);
                 return;
             }
 
@@ -166,6 +167,17 @@ public sealed class RoutineRunner
                     r.Stop();
                     return;
             }
+        }
+    }
+
+    /// <summary>A routine waiting on another resumes in the frame that one finishes, not a frame later.</summary>
+    private void ResumeWaitersOf(Routine finished)
+    {
+        for (var i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (r.State == RunState.Running && r.Kind == WaitKind.Routine && ReferenceEquals(r.Target, finished))
+                Step(r);
         }
     }
 

@@ -1,3 +1,4 @@
+using Engine.Logging;
 using System.Collections;
 using Engine.Objects;
 using Engine.Routines;
@@ -26,7 +27,16 @@ public class RoutineItem
     /// <summary>The engine handle of the last start, or null.</summary>
     public Routine? Handle { get; private set; }
 
-    public virtual void Start() => Handle = Host.StartRoutine(Routine);
+    public virtual void Start() => StartHandle(Routine);
+
+    /// <summary>Starts <paramref name="steps"/> on the host and keeps its handle; nothing starts on an inactive host.</summary>
+    protected void StartHandle(IEnumerator steps)
+    {
+        if (Host.IsActiveAndEnabled)
+            Handle = Host.StartRoutine(steps);
+        else
+            EngineLog.Error($"Routine could not start because '{Host.Name}' is not active.", Host);
+    }
 
     public void Stop()
     {
