@@ -1,5 +1,7 @@
 using Engine.Logging;
 using Engine.Objects;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 
 namespace Engine.Physics;
 
@@ -37,8 +39,8 @@ public sealed partial class PhysicsWorld
         for (var read = 0; read < inside.Count; read++)
         {
             var pair = inside[read];
-            // The solver does not test pairs that are both asleep or static: they still overlap.
-            if (seenKeys.Contains(pair.Key) || (!IsAwake(pair.A) && !IsAwake(pair.B)))
+            // Pairs of sleeping and static bodies were not tested this step: they still overlap.
+            if (seenKeys.Contains(pair.Key) || (!IsTested(pair.A) && !IsTested(pair.B)))
             {
                 inside[write++] = pair;
                 continue;
@@ -66,7 +68,52 @@ public sealed partial class PhysicsWorld
         pendingEvents.Clear();
     }
 
-    private static bool IsAwake(Collider c) => c.Body is { IsActive: true } body && body.MotionType != Jitter2.Dynamics.MotionType.Static;
+    /// <summary>
+    /// Jitter tests no pair without a dynamic body, so trigger overlaps of kinematic colliders with
+    /// kinematic or static ones are tested here, exactly, after the step.
+    /// </summary>
+    private void DetectKinematicOverlaps()
+    {
+        for (var i = 0; i < rigidbodies.Count; i++)
+        {
+            var rb = rigidbodies[i];
+            if (!rb.IsKinematic)
+                continue;
+            var colliders = rb.Colliders;
+            for (var j = 0; j < colliders.Count; j++)
+                DetectNonDynamicOverlaps(colliders[j]);
+        }
+    }
+
+    private void DetectNonDynamicOverlaps(Collider c)
+    {
+        var shape = c.Shape!;
+        var body = c.Body!;
+        var box = shape.WorldBoundingBox;
+        proxyScratch.Clear();
+        world.DynamicTree.Query(proxyScratch, box);
+        for (var k = 0; k < proxyScratch.Count; k++)
+        {
+            if (proxyScratch[k] is not RigidBodyShape otherShape || !colliderOf.TryGetValue(otherShape, out var other))
+                continue;
+            var otherBody = otherShape.RigidBody;
+            if (otherBody is null || ReferenceEquals(otherBody, body) || otherBody.MotionType == Jitter2.Dynamics.MotionType.Dynamic)
+                continue;
+            // Two kinematic bodies would meet twice; test the pair from the lower id only.
+            if (otherBody.MotionType == Jitter2.Dynamics.MotionType.Kinematic && other.Id < c.Id)
+                continue;
+            if ((!c.IsTrigger && !other.IsTrigger) || !LayersCollide(c.SceneObject.Layer, other.SceneObject.Layer))
+                continue;
+            if (NarrowPhase.Overlap(shape, otherShape, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position))
+                RecordOverlap(c, other);
+        }
+
+        proxyScratch.Clear();
+    }
+
+    /// <summary>Whether this step tested the collider's pairs: awake dynamic bodies by the solver, kinematic ones here.</summary>
+    private static bool IsTested(Collider c) => c.Body is { } body &&
+        (body.MotionType == Jitter2.Dynamics.MotionType.Kinematic || (body.IsActive && body.MotionType == Jitter2.Dynamics.MotionType.Dynamic));
 
     /// <summary>Ends every overlap of a collider that leaves the world, raising exit on both sides.</summary>
     private void ExitOverlapsOf(Collider c)

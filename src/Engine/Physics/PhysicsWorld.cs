@@ -13,7 +13,8 @@ namespace Engine.Physics;
 /// Created on demand by <see cref="For"/>, which installs it as the runtime's
 /// <see cref="EngineRuntime.Physics"/>; the frame loop then calls <see cref="Step"/> once per fixed
 /// step of 0.02 s. A step: push transforms moved by code into bodies, simulate single-threaded,
-/// write dynamic poses back to transforms, then raise trigger enter and exit. Main thread only.
+/// write dynamic poses back to transforms, test the trigger pairs the solver skips (kinematic
+/// against kinematic or static), then raise trigger enter and exit. Main thread only.
 /// </remarks>
 public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
 {
@@ -93,6 +94,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         PushTransforms();
         world.Step(deltaTime, multiThread: false);
         PullTransforms();
+        DetectKinematicOverlaps();
         RaiseTriggerChanges();
     }
 

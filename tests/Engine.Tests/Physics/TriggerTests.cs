@@ -82,4 +82,39 @@ public sealed class TriggerTests
 
         Assert.Equal(["enter:Zone", "exit:Zone"], events);
     }
+
+    // Kinematic item into a static trigger zone, and a static trigger moved over a kinematic body.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void NonDynamicPairMovedByCode_EntersAndExits(bool triggerOnZone, bool dynamicZone)
+    {
+        SceneObject item = null!, zone = null!;
+        using var scene = new PhysicsScene(_ =>
+        {
+            zone = PhysicsScene.Box("Zone", Vector3.Zero, dynamic: dynamicZone, size: 2f);
+            if (dynamicZone)
+                zone.GetComponent<Rigidbody>()!.IsKinematic = true;
+            zone.GetComponent<BoxCollider>()!.IsTrigger = triggerOnZone;
+            zone.AddComponent<TriggerRecorder>();
+            item = PhysicsScene.Box("Item", new Vector3(5f, 0f, 0f), dynamic: !dynamicZone, size: 0.5f);
+            item.GetComponent<BoxCollider>()!.IsTrigger = !triggerOnZone;
+            if (!dynamicZone)
+                item.GetComponent<Rigidbody>()!.IsKinematic = true;
+        });
+        var events = zone.GetComponent<TriggerRecorder>()!.Events;
+        scene.RunSeconds(2f);
+
+        for (var x = 5f; x > 0f; x -= 0.1f)
+        {
+            item.Transform.Position = new Vector3(x, 0f, 0f);
+            scene.RunSteps(1);
+        }
+
+        scene.RunSeconds(2f);
+        Assert.Equal(["enter:Item"], events);
+        item.Transform.Position = new Vector3(5f, 0f, 0f);
+        scene.RunSteps(2);
+        Assert.Equal(["enter:Item", "exit:Item"], events);
+    }
 }
