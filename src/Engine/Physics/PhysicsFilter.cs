@@ -28,7 +28,7 @@ internal sealed class PhysicsFilter : IBroadPhaseFilter, INarrowPhaseFilter
         if (!ca.IsTrigger && !cb.IsTrigger)
             return true;
 
-        // Speculative contacts of shapes that do not touch yet carry a negative depth.
+        // Predicted contacts of shapes that do not touch yet carry a negative depth.
         if (penetration >= 0f)
             world.RecordOverlap(ca, cb);
         return false;
