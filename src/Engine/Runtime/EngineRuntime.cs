@@ -71,6 +71,7 @@ public sealed partial class EngineRuntime : IDisposable
         try
         {
             DestroyEverything();
+            (Physics as IDisposable)?.Dispose();
             Preferences.Save();
         }
         finally
