@@ -24,7 +24,7 @@ public class CurveTests
     [Fact]
     public void Evaluate_UsesTangentsOfTheRightSegment_WithUnsortedKeys()
     {
-        // A tent 0 → 1 → 0 with slopes matching straight lines is piecewise linear.
+        // A tent 0 → 1 → 0 whose slopes match its straight sides is two straight segments.
         var curve = new Curve(new Keyframe(2f, 0f, -1f, -1f), new Keyframe(0f, 0f, 1f, 1f), new Keyframe(1f, 1f, 1f, -1f));
         Assert.Equal(0.5f, curve.Evaluate(0.5f), 4);
         Assert.Equal(0.75f, curve.Evaluate(1.25f), 4);
