@@ -17,7 +17,7 @@ public sealed partial class EngineRuntime
     /// Order: advance the clocks; drain the main-thread queue; carry out queued scene loads and
     /// unloads; <see cref="FrameStarted"/> (input); owed start hooks; fixed physics steps of 0.02 s
     /// (physics-step hooks, the simulation, then physics-step waits); owed start hooks; per-frame
-    /// hooks; routine waits; late per-frame hooks; end-of-frame waits; delayed destroys; preferences
+    /// hooks; routine waits; tweens; late per-frame hooks; end-of-frame waits; delayed destroys; preferences
     /// written when changed.
     /// </remarks>
     public void RunFrame(float realDeltaSeconds)
@@ -38,6 +38,7 @@ public sealed partial class EngineRuntime
             RunPendingStarts();
             CallEach(updaters, static c => c.OnUpdate());
             Routines.RunFramePhase();
+            Tweens.TweenRunner.For(this).Tick(Clock.DeltaTime, Clock.UnscaledDeltaTime);
             CallEach(lateUpdaters, static c => c.OnLateUpdate());
             Routines.RunEndOfFramePhase();
             ProcessDelayedDestroys();

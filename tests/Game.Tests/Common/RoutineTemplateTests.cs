@@ -123,4 +123,77 @@ public class RoutineTemplateTests
         w.Runner.StepSeconds(1f);
         Assert.Equal(seen, count);
     }
+
+    [Fact]
+    public void Lerp_WithPingPong_RisesToOne_FallsToZero_ThenEnds()
+    {
+        using var w = World(out var host);
+        var values = new List<float>();
+        var ended = 0;
+        RoutineTemplate.LerpRoutine(host, 0.2f, values.Add, () => ended++, new RoutineTemplate.Settings { pingPong = true });
+        w.Runner.StepSeconds(1f);
+        Assert.Equal(1, ended);
+        var peak = values.IndexOf(values.Max());
+        Assert.InRange(values.Max(), 0.9f, 1f);
+        Assert.True(values.Take(peak + 1).Zip(values.Skip(1).Take(peak)).All(p => p.Second >= p.First));
+        Assert.True(values.Skip(peak).Zip(values.Skip(peak + 1)).All(p => p.Second <= p.First));
+        Assert.Equal(0f, values[^1]);
+    }
+
+    [Fact]
+    public void Lerp_DelayReportsZeroOnce_AndTypedFormsBlend()
+    {
+        using var w = World(out var host);
+        var values = new List<float>();
+        RoutineTemplate.LerpRoutine(host, 0.1f, 10f, 20f, values.Add, null, new RoutineTemplate.Settings { delay = 0.5f, invokeOnceBeforeDelay = true });
+        Assert.Equal([10f], values);
+        w.Runner.StepSeconds(0.4f);
+        Assert.Single(values);
+        w.Runner.StepSeconds(0.4f);
+        Assert.Equal(20f, values[^1]);
+    }
+
+    [Fact]
+    public void ZeroTime_ReportsTheEndValueAtOnce()
+    {
+        using var w = World(out var host);
+        var values = new List<float>();
+        RoutineTemplate.LerpRoutine(host, 0f, values.Add);
+        Assert.Equal([1f], values);
+    }
+
+    [Fact]
+    public void ScaleTo_OnOneAxis_LeavesTheOthersAlone()
+    {
+        using var w = World(out var host);
+        host.Transform.LocalScale = new Vector3(2f, 1f, 3f);
+        RoutineTemplate.ScaleTo(host, new Vector3(9f, 5f, 9f), 0.2f, RoutineTemplate.Axis.Y);
+        w.Step(3);
+        host.Transform.LocalScale = host.Transform.LocalScale with { X = 7f };
+        w.Runner.StepSeconds(0.5f);
+        Assert.Equal(new Vector3(7f, 5f, 3f), host.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void MoveTo_LocalSpace_MovesRelativeToTheParent()
+    {
+        using var w = World(out var host);
+        var parent = new SceneObject("Parent").Transform;
+        parent.Position = new Vector3(10f, 0f, 0f);
+        host.Transform.SetParent(parent, keepWorld: false);
+        RoutineTemplate.MoveTo(host, new Vector3(1f, 2f, 3f), 0.1f, RoutineTemplate.Axis.XZ, Space.Local);
+        w.Runner.StepSeconds(0.3f);
+        Assert.Equal(new Vector3(1f, 0f, 3f), host.Transform.LocalPosition);
+        Assert.Equal(new Vector3(11f, 0f, 3f), host.Transform.Position);
+    }
+
+    [Fact]
+    public void Rotate_AddsToTheCurrentAngles()
+    {
+        using var w = World(out var host);
+        host.Transform.EulerAngles = new Vector3(0f, 30f, 0f);
+        RoutineTemplate.Rotate(host, 0.1f, 0f, 45f, 0f, RoutineTemplate.Axis.Y);
+        w.Runner.StepSeconds(0.3f);
+        Assert.Equal(75f, host.Transform.EulerAngles.Y, 3);
+    }
 }

@@ -1,3 +1,4 @@
+using Engine.Mathematics;
 using System.Collections;
 using System.Numerics;
 using Engine.Objects;
@@ -14,6 +15,12 @@ using Engine.Routines;
 /// </remarks>
 public static partial class RoutineTemplate
 {
+    /// <summary>A new linear curve from (0, 0) to (1, 1).</summary>
+    public static Curve LinearCurve => Curve.Linear(0f, 0f, 1f, 1f);
+
+    /// <summary>A new ease-in-out curve from (0, 0) to (1, 1).</summary>
+    public static Curve EaseInOutCurve => Curve.EaseInOut(0f, 0f, 1f, 1f);
+
     private static RoutineItem Item(Component host, IEnumerator steps) => new(host, steps, true);
 
     private static RoutineChainItem Chain(Component host, bool head, IEnumerator steps) => new(host, steps, head);
