@@ -1,0 +1,66 @@
+using System.Numerics;
+using Engine.Particles;
+using Engine.Runtime;
+using Raylib_cs;
+
+namespace Engine.Rendering;
+
+public static partial class SceneRenderer
+{
+    /// <summary>The soft round sprite particles are drawn with (drawing only).</summary>
+    internal static Texture2D ParticleTexture => (gpu ??= GpuResources.Create()).Dot;
+
+    private static void DrawParticles(EngineRuntime runtime, Camera camera)
+    {
+        var systems = RenderRegistry.ParticleSystems;
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        var any = false;
+        for (var s = 0; s < systems.Count; s++)
+        {
+            var system = systems[s];
+            if (system.ParticleCount == 0 || !ReferenceEquals(system.SceneObject.Runtime, runtime) || !system.IsActiveAndEnabled)
+                continue;
+            if (!any)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableBackfaceCulling();
+                // Particles are see-through: test depth against meshes but do not hide each other.
+                Rlgl.DisableDepthMask();
+                any = true;
+            }
+
+            Raylib.BeginBlendMode(system.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            Rlgl.SetTexture(gpu!.Dot.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            for (var i = 0; i < system.ParticleCount; i++)
+            {
+                var p = system.GetParticle(i);
+                var h = p.Size * 0.5f;
+                var (r, g, b, a) = p.Color.ToBytes();
+                Rlgl.Color4ub(r, g, b, a);
+                Corner(p.Position - right * h - up * h, 0f, 1f);
+                Corner(p.Position + right * h - up * h, 1f, 1f);
+                Corner(p.Position + right * h + up * h, 1f, 0f);
+                Corner(p.Position - right * h + up * h, 0f, 0f);
+            }
+
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            Raylib.EndBlendMode();
+        }
+
+        if (any)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    private static void Corner(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+}
