@@ -20,7 +20,7 @@ public sealed partial class ParticleSystem
         var height = targetHeight > 0 ? targetHeight : Screen.Height;
         var texture = SceneRenderer.ParticleTexture;
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginBlendMode(Additive ? BlendMode.Additive : BlendMode.Alpha);
+        SceneRenderer.BeginParticleBlend(Additive);
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         for (var i = 0; i < count; i++)
         {

@@ -68,13 +68,13 @@ public sealed partial class Camera
     }
 
     /// <summary>
-    /// View matrix for drawing: the camera's space with z turned to point backwards, as the GPU's
+    /// View matrix used for drawing: the camera's space with z turned to point backwards, as the GPU's
     /// right-handed clip space expects (the mirror this makes is undone by culling front faces).
     /// </summary>
-    internal Matrix4x4 GpuViewMatrix => WorldToCameraMatrix * Matrix4x4.CreateScale(1f, 1f, -1f);
+    public Matrix4x4 ViewMatrix => WorldToCameraMatrix * Matrix4x4.CreateScale(1f, 1f, -1f);
 
-    /// <summary>Projection to clip space for <see cref="GpuViewMatrix"/>, depth -1 to 1 at the near and far planes.</summary>
-    internal Matrix4x4 GpuProjectionMatrix
+    /// <summary>Projection used for drawing, from <see cref="ViewMatrix"/> space to clip space (depth -1 to 1 between the clip planes).</summary>
+    public Matrix4x4 ProjectionMatrix
     {
         get
         {

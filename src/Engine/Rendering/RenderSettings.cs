@@ -33,10 +33,10 @@ public sealed class RenderSettings
     public AmbientMode AmbientMode { get; set; } = AmbientMode.Gradient;
 
     /// <summary>Ambient light from above (all of it in <see cref="AmbientMode.Flat"/>).</summary>
-    public Color AmbientSkyColor { get; set; } = new(0.62f, 0.66f, 0.74f);
+    public Color AmbientSkyColor { get; set; } = new(0.50f, 0.54f, 0.62f);
 
     /// <summary>Ambient light from below in <see cref="AmbientMode.Gradient"/>.</summary>
-    public Color AmbientGroundColor { get; set; } = new(0.40f, 0.37f, 0.35f);
+    public Color AmbientGroundColor { get; set; } = new(0.32f, 0.30f, 0.29f);
 
     /// <summary>Same as <see cref="AmbientSkyColor"/>.</summary>
     public Color AmbientLight

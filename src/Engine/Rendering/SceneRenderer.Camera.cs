@@ -17,8 +17,8 @@ public static partial class SceneRenderer
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
-        var view = camera.GpuViewMatrix;
-        var projection = camera.GpuProjectionMatrix;
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix;
         Rlgl.SetMatrixProjection(ToRaylib(projection));
         Rlgl.SetMatrixModelView(ToRaylib(view));
         Rlgl.EnableDepthTest();

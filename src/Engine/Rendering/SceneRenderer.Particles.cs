@@ -30,7 +30,7 @@ public static partial class SceneRenderer
                 any = true;
             }
 
-            Raylib.BeginBlendMode(system.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            BeginParticleBlend(system.Additive);
             Rlgl.SetTexture(gpu!.Dot.Id);
             Rlgl.Begin(DrawMode.Quads);
             for (var i = 0; i < system.ParticleCount; i++)
@@ -56,6 +56,26 @@ public static partial class SceneRenderer
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
         }
+    }
+
+    private const int GlZero = 0;
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    /// <summary>Blends colour by the particle's alpha but keeps the target opaque, so targets shown later do not turn see-through.</summary>
+    internal static void BeginParticleBlend(bool additive)
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, additive ? GlOne : GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>Copies a target as it is, alpha included.</summary>
+    internal static void BeginCopyBlend()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlOne, GlZero, GlOne, GlZero, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     private static void Corner(Vector3 p, float u, float v)

@@ -80,7 +80,9 @@ public static partial class SceneRenderer
         {
             Raylib.EndTextureMode();
             var source = new Rectangle(0, 0, gpu.Scaled.Texture.Width, -gpu.Scaled.Texture.Height);
+            BeginCopyBlend();
             Raylib.DrawTexturePro(gpu.Scaled.Texture, source, new Rectangle(0, 0, Screen.Width, Screen.Height), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
+            Raylib.EndBlendMode();
         }
     }
 
