@@ -14,7 +14,7 @@ namespace RenderShowcase;
 
 /// <summary>
 /// Opens a 540 x 960 window, shows each rendering feature in one scene, and saves a picture after the
-/// last frame. Usage: RenderShowcase OUT.png [--frames N] [--bench] [--scale S].
+/// last frame. Usage: RenderShowcase OUT.png [--frames N] [--bench] [--scale S] [--no-msaa] [--shadow-map N].
 /// </summary>
 public static class Program
 {
@@ -28,7 +28,9 @@ public static class Program
         var scale = ReadOption(args, "--scale", 0.75f);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        if (!args.Contains("--no-msaa"))
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        SceneRenderer.ShadowMapSize = ReadOption(args, "--shadow-map", 2048);
         Raylib.InitWindow(Screen.DefaultWidth, Screen.DefaultHeight, "Render showcase");
         if (!Raylib.IsWindowReady())
         {
@@ -44,15 +46,25 @@ public static class Program
 
         var clock = Stopwatch.StartNew();
         var measuredFrom = 0.0;
+        double updateMs = 0, renderMs = 0;
         for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         {
             if (frame == 60)
                 measuredFrom = clock.Elapsed.TotalSeconds;
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var t0 = clock.Elapsed.TotalMilliseconds;
             runtime.RunFrame(1f / 60f);
+            var t1 = clock.Elapsed.TotalMilliseconds;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             SceneRenderer.Render(runtime);
+            var t2 = clock.Elapsed.TotalMilliseconds;
+            if (frame >= 60)
+            {
+                updateMs += t1 - t0;
+                renderMs += t2 - t1;
+            }
+
             DrawOverlay(bench);
             if (frame == frames - 1)
             {
@@ -68,7 +80,7 @@ public static class Program
         if (bench && frames > 60)
         {
             var seconds = clock.Elapsed.TotalSeconds - measuredFrom;
-            Console.WriteLine($"{frames - 60} frames in {seconds:F2} s: {(frames - 60) / seconds:F1} fps, {seconds * 1000 / (frames - 60):F2} ms per frame, {SceneRenderer.LastDrawCount} meshes drawn per frame");
+            Console.WriteLine($"{frames - 60} frames in {seconds:F2} s: {(frames - 60) / seconds:F1} fps, {seconds * 1000 / (frames - 60):F2} ms per frame, {SceneRenderer.LastDrawCount} meshes drawn per frame; per frame {updateMs / (frames - 60):F2} ms update, {renderMs / (frames - 60):F2} ms issuing draws, the rest is the GPU and the swap");
         }
 
         SceneRenderer.Unload();
@@ -206,6 +218,8 @@ public static class Program
         cameraObject.Transform.LookAt(new Vector3(0f, 0f, 5f));
         var sun = new SceneObject("Sun").AddComponent<Light>();
         sun.Transform.Rotation = MathUtil.FromEulerDegrees(50f, -30f, 0f);
+        if (Environment.GetCommandLineArgs().Contains("--no-shadows"))
+            sun.Shadows = LightShadows.None;
         Spawn("Ground", Primitives.Plane(60f, 60f), Vector3.Zero, Color.FromHex("#A9CC8E")).CastShadows = false;
         var models = new[] { Models.Tree(), Models.Mushroom(), Models.Cup(), Models.Gift(), Models.Figure(), Models.Lamp(), Models.Ring() };
         for (var i = 0; i < 200; i++)
