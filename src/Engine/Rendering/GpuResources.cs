@@ -1,0 +1,152 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Rendering;
+
+/// <summary>Shaders, materials and targets the renderer makes on its first draw.</summary>
+internal sealed unsafe class GpuResources
+{
+    // Above the slots raylib uses for material maps (0 to 11).
+    public const int ShadowSlot = 14;
+
+    public Shader Lit;
+    public Shader Depth;
+    public Shader Outline;
+    public Raylib_cs.Material LitMaterial;
+    public Raylib_cs.Material DepthMaterial;
+    public Raylib_cs.Material OutlineMaterial;
+    public Texture2D White;
+    public Texture2D Dot;
+    public RenderTexture2D ShadowMap;
+    public int ShadowSize;
+    public RenderTexture2D Scaled;
+    public bool HasScaled;
+
+    public int LocEmission;
+    public int LocLightDir;
+    public int LocLightColor;
+    public int LocAmbientSky;
+    public int LocAmbientGround;
+    public int LocViewPos;
+    public int LocViewForward;
+    public int LocFogMode;
+    public int LocFogColor;
+    public int LocFogParams;
+    public int LocShadowMode;
+    public int LocReceive;
+    public int LocShadowStrength;
+    public int LocShadowTexel;
+    public int LocShadowMap;
+    public int LocLightVp;
+    public int LocOutlineWidth;
+    public int LocOutlineViewProjection;
+
+    public static GpuResources Create()
+    {
+        var r = new GpuResources();
+        r.Lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        r.Depth = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
+        r.Outline = Raylib.LoadShaderFromMemory(Shaders.OutlineVertex, Shaders.OutlineFragment);
+        // The outline hull reads the smoothed normals from the tangent attribute.
+        r.Outline.Locs[(int)ShaderLocationIndex.VertexTangent] = Raylib.GetShaderLocationAttrib(r.Outline, "vertexTangent");
+        r.Outline.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(r.Outline, "matModel");
+        r.Outline.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(r.Outline, "matNormal");
+        r.Lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(r.Lit, "matModel");
+        r.Lit.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(r.Lit, "matNormal");
+
+        r.LocEmission = Raylib.GetShaderLocation(r.Lit, "emission");
+        r.LocLightDir = Raylib.GetShaderLocation(r.Lit, "lightDir");
+        r.LocLightColor = Raylib.GetShaderLocation(r.Lit, "lightColor");
+        r.LocAmbientSky = Raylib.GetShaderLocation(r.Lit, "ambientSky");
+        r.LocAmbientGround = Raylib.GetShaderLocation(r.Lit, "ambientGround");
+        r.LocViewPos = Raylib.GetShaderLocation(r.Lit, "viewPos");
+        r.LocViewForward = Raylib.GetShaderLocation(r.Lit, "viewForward");
+        r.LocFogMode = Raylib.GetShaderLocation(r.Lit, "fogMode");
+        r.LocFogColor = Raylib.GetShaderLocation(r.Lit, "fogColor");
+        r.LocFogParams = Raylib.GetShaderLocation(r.Lit, "fogParams");
+        r.LocShadowMode = Raylib.GetShaderLocation(r.Lit, "shadowMode");
+        r.LocReceive = Raylib.GetShaderLocation(r.Lit, "receiveShadows");
+        r.LocShadowStrength = Raylib.GetShaderLocation(r.Lit, "shadowStrength");
+        r.LocShadowTexel = Raylib.GetShaderLocation(r.Lit, "shadowTexel");
+        r.LocShadowMap = Raylib.GetShaderLocation(r.Lit, "shadowMap");
+        r.LocLightVp = Raylib.GetShaderLocation(r.Lit, "lightVP");
+        r.LocOutlineWidth = Raylib.GetShaderLocation(r.Outline, "outlineWidth");
+        r.LocOutlineViewProjection = Raylib.GetShaderLocation(r.Outline, "viewProjection");
+
+        r.White = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        r.LitMaterial = Raylib.LoadMaterialDefault();
+        r.LitMaterial.Shader = r.Lit;
+        r.DepthMaterial = Raylib.LoadMaterialDefault();
+        r.DepthMaterial.Shader = r.Depth;
+        r.OutlineMaterial = Raylib.LoadMaterialDefault();
+        r.OutlineMaterial.Shader = r.Outline;
+
+        var dot = Raylib.GenImageGradientRadial(64, 64, 0f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        r.Dot = Raylib.LoadTextureFromImage(dot);
+        Raylib.UnloadImage(dot);
+        Raylib.SetTextureFilter(r.Dot, TextureFilter.Bilinear);
+        return r;
+    }
+
+    /// <summary>A depth-only target for the sun's shadow map.</summary>
+    public void EnsureShadowMap(int size)
+    {
+        if (ShadowSize == size)
+            return;
+        ReleaseShadowMap();
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        target.Texture.Width = size;
+        target.Texture.Height = size;
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Depth.Id = Rlgl.LoadTextureDepth(size, size, false);
+        target.Depth.Width = size;
+        target.Depth.Height = size;
+        target.Depth.Format = (PixelFormat)19;
+        target.Depth.Mipmaps = 1;
+        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        ShadowMap = target;
+        ShadowSize = size;
+    }
+
+    /// <summary>The offscreen target the screen cameras draw into at a reduced render scale.</summary>
+    public void EnsureScaled(int width, int height)
+    {
+        if (HasScaled && Scaled.Texture.Width == width && Scaled.Texture.Height == height)
+            return;
+        if (HasScaled)
+            Raylib.UnloadRenderTexture(Scaled);
+        Scaled = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(Scaled.Texture, TextureFilter.Bilinear);
+        HasScaled = true;
+    }
+
+    public void SetVector3(Shader shader, int location, Vector3 value) =>
+        Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
+
+    public void Unload()
+    {
+        ReleaseShadowMap();
+        if (HasScaled)
+            Raylib.UnloadRenderTexture(Scaled);
+        HasScaled = false;
+        Raylib.UnloadTexture(Dot);
+        Raylib.UnloadShader(Lit);
+        Raylib.UnloadShader(Depth);
+        Raylib.UnloadShader(Outline);
+        // The materials' map arrays were allocated by raylib; their shaders are unloaded above.
+        Raylib.MemFree(LitMaterial.Maps);
+        Raylib.MemFree(DepthMaterial.Maps);
+        Raylib.MemFree(OutlineMaterial.Maps);
+    }
+
+    private void ReleaseShadowMap()
+    {
+        if (ShadowSize == 0)
+            return;
+        // Also deletes the attached depth texture.
+        Rlgl.UnloadFramebuffer(ShadowMap.Id);
+        ShadowSize = 0;
+    }
+}

@@ -1,0 +1,35 @@
+using Engine.Objects;
+
+namespace Engine.Rendering;
+
+/// <summary>Draws a <see cref="Mesh"/> at its object's transform with a <see cref="Material"/> through the lit shader.</summary>
+/// <remarks>Drawn by every camera while enabled; nothing is drawn without a mesh.</remarks>
+public sealed class MeshRenderer : Component
+{
+    private Material material = new();
+
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>The material (each renderer starts with its own white one).</summary>
+    public Material Material
+    {
+        get => material;
+        set => material = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Whether this renderer darkens others under the sun.</summary>
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>Whether shadows of other renderers show on this one.</summary>
+    public bool ReceiveShadows { get; set; } = true;
+
+    /// <summary>The mesh's local bounds (zero box without a mesh).</summary>
+    public Bounds LocalBounds => Mesh?.Bounds ?? default;
+
+    /// <summary>The axis-aligned world box around the mesh at the transform's current placement.</summary>
+    public Bounds Bounds => LocalBounds.Transform(Transform.LocalToWorld);
+
+    protected internal override void OnEnable() => RenderRegistry.Renderers.Add(this);
+
+    protected internal override void OnDisable() => RenderRegistry.Renderers.Remove(this);
+}

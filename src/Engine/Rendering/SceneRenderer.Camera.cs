@@ -1,0 +1,164 @@
+using System.Numerics;
+using Engine.Runtime;
+using Raylib_cs;
+
+namespace Engine.Rendering;
+
+public static partial class SceneRenderer
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private static void DrawCamera(EngineRuntime runtime, Camera camera, RenderSettings settings, Light? sun, bool shadows, int width, int height)
+    {
+        var r = gpu!;
+        Clear(camera, settings, width, height);
+
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix;
+        Rlgl.SetMatrixProjection(ToRaylib(projection));
+        Rlgl.SetMatrixModelView(ToRaylib(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        // The view mirrors z (our +z forward against the GPU's -z), which turns outward faces clockwise.
+        Rlgl.SetCullFace(CullFront);
+
+        SetFrameUniforms(camera, settings, sun, shadows);
+        DrawMeshes(runtime);
+        DrawOutlines(runtime, view * projection);
+        Rlgl.SetCullFace(CullBack);
+        DrawParticles(runtime, camera);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        _ = r;
+    }
+
+    private static void Clear(Camera camera, RenderSettings settings, int width, int height)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Sky when settings.Sky is { } sky:
+                Raylib.ClearBackground(ToRaylib(sky.Bottom));
+                Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(sky.Top), ToRaylib(sky.Bottom));
+                break;
+            case CameraClearFlags.Sky:
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(ToRaylib(camera.ClearColor));
+                break;
+            case CameraClearFlags.DepthOnly:
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private static void SetFrameUniforms(Camera camera, RenderSettings settings, Light? sun, bool shadows)
+    {
+        var r = gpu!;
+        var shader = r.Lit;
+        var lightDir = sun is null ? new Vector3(0.3f, -1f, 0.4f) : sun.Transform.Forward;
+        var lightColor = sun is null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity;
+        r.SetVector3(shader, r.LocLightDir, Vector3.Normalize(lightDir));
+        r.SetVector3(shader, r.LocLightColor, lightColor);
+        var ambientSky = Rgb(settings.AmbientSkyColor) * settings.AmbientIntensity;
+        var ambientGround = settings.AmbientMode == AmbientMode.Flat ? ambientSky : Rgb(settings.AmbientGroundColor) * settings.AmbientIntensity;
+        r.SetVector3(shader, r.LocAmbientSky, ambientSky);
+        r.SetVector3(shader, r.LocAmbientGround, ambientGround);
+        r.SetVector3(shader, r.LocViewPos, camera.Transform.Position);
+        r.SetVector3(shader, r.LocViewForward, camera.Transform.Forward);
+        var fogMode = !settings.Fog ? 0 : settings.FogMode switch
+        {
+            FogMode.Linear => 1,
+            FogMode.Exponential => 2,
+            _ => 3,
+        };
+        Raylib.SetShaderValue(shader, r.LocFogMode, fogMode, ShaderUniformDataType.Int);
+        r.SetVector3(shader, r.LocFogColor, Rgb(settings.FogColor));
+        r.SetVector3(shader, r.LocFogParams, new Vector3(settings.FogStartDistance, settings.FogEndDistance, settings.FogDensity));
+
+        var shadowMode = !shadows ? 0 : sun!.Shadows == LightShadows.Soft ? 2 : 1;
+        Raylib.SetShaderValue(shader, r.LocShadowMode, shadowMode, ShaderUniformDataType.Int);
+        if (shadowMode > 0)
+        {
+            Raylib.SetShaderValue(shader, r.LocShadowStrength, sun!.ShadowStrength, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, r.LocShadowTexel, 1f / r.ShadowSize, ShaderUniformDataType.Float);
+            Raylib.SetShaderValueMatrix(shader, r.LocLightVp, ToRaylib(lightViewProjection));
+            Raylib.SetShaderValue(shader, r.LocShadowMap, GpuResources.ShadowSlot, ShaderUniformDataType.Int);
+        }
+    }
+
+    private static unsafe void DrawMeshes(EngineRuntime runtime)
+    {
+        var r = gpu!;
+        var shadowBound = false;
+        var renderers = RenderRegistry.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.Mesh is not { } mesh || !ReferenceEquals(renderer.SceneObject.Runtime, runtime) || !renderer.IsActiveAndEnabled)
+                continue;
+            if (!shadowBound && r.ShadowSize > 0)
+            {
+                // Bound once per pass; DrawMesh only touches the slots of its material maps.
+                Rlgl.ActiveTextureSlot(GpuResources.ShadowSlot);
+                Rlgl.EnableTexture(r.ShadowMap.Depth.Id);
+                Rlgl.ActiveTextureSlot(0);
+                shadowBound = true;
+            }
+
+            var material = renderer.Material;
+            r.SetVector3(r.Lit, r.LocEmission, Rgb(material.Emission));
+            Raylib.SetShaderValue(r.Lit, r.LocReceive, renderer.ReceiveShadows ? 1 : 0, ShaderUniformDataType.Int);
+            r.LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color with { A = 1f });
+            r.LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture?.Texture ?? r.White;
+            Raylib.DrawMesh(Upload(mesh).Handle, r.LitMaterial, ToRaylib(renderer.Transform.LocalToWorld));
+            LastDrawCount++;
+        }
+
+        if (shadowBound)
+        {
+            Rlgl.ActiveTextureSlot(GpuResources.ShadowSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
+    }
+
+    private static unsafe void DrawOutlines(EngineRuntime runtime, Matrix4x4 viewProjection)
+    {
+        var r = gpu!;
+        var set = false;
+        var renderers = RenderRegistry.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var material = renderer.Material;
+            if (!material.Outline || material.OutlineWidth <= 0f || renderer.Mesh is not { } mesh
+                || !ReferenceEquals(renderer.SceneObject.Runtime, runtime) || !renderer.IsActiveAndEnabled)
+                continue;
+            if (!set)
+            {
+                // Only the hull's far side shows, around the mesh drawn before it.
+                Rlgl.SetCullFace(CullBack);
+                Raylib.SetShaderValueMatrix(r.Outline, r.LocOutlineViewProjection, ToRaylib(viewProjection));
+                set = true;
+            }
+
+            Raylib.SetShaderValue(r.Outline, r.LocOutlineWidth, material.OutlineWidth, ShaderUniformDataType.Float);
+            r.OutlineMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.OutlineColor);
+            Raylib.DrawMesh(Upload(mesh).Handle, r.OutlineMaterial, ToRaylib(renderer.Transform.LocalToWorld));
+        }
+
+        if (set)
+            Rlgl.SetCullFace(CullFront);
+    }
+}

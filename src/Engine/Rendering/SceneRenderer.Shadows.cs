@@ -1,0 +1,88 @@
+using System.Numerics;
+using Engine.Objects;
+using Engine.Runtime;
+using Raylib_cs;
+
+namespace Engine.Rendering;
+
+public static partial class SceneRenderer
+{
+    private static Matrix4x4 lightViewProjection;
+
+    /// <summary>Draws the shadow casters' depth as seen from the sun, fitted around them; false when nothing casts.</summary>
+    private static bool RenderShadowMap(EngineRuntime runtime, Light sun)
+    {
+        var any = false;
+        Bounds casters = default;
+        var renderers = RenderRegistry.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.CastShadows || renderer.Mesh is null || !ReferenceEquals(renderer.SceneObject.Runtime, runtime) || !renderer.IsActiveAndEnabled)
+                continue;
+            var b = renderer.Bounds;
+            casters = any ? casters.Encapsulate(b) : b;
+            any = true;
+        }
+
+        if (!any)
+            return false;
+
+        var dir = Vector3.Normalize(sun.Transform.Forward);
+        var rotation = MathUtil.LookRotation(dir, MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
+        var view = Matrix4x4.CreateTranslation(-casters.Center) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation));
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        var lo = casters.Min;
+        var hi = casters.Max;
+        for (var c = 0; c < 8; c++)
+        {
+            var corner = new Vector3((c & 1) == 0 ? lo.X : hi.X, (c & 2) == 0 ? lo.Y : hi.Y, (c & 4) == 0 ? lo.Z : hi.Z);
+            var p = Vector3.Transform(corner, view);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+
+        // A margin so filtering at the edges stays inside the map.
+        var pad = 0.02f * MathF.Max(max.X - min.X, max.Y - min.Y) + 0.05f;
+        min -= new Vector3(pad, pad, pad);
+        max += new Vector3(pad, pad, pad);
+        var n = min.Z;
+        var f = max.Z;
+        var projection = new Matrix4x4(
+            2f / (max.X - min.X), 0f, 0f, 0f,
+            0f, 2f / (max.Y - min.Y), 0f, 0f,
+            0f, 0f, -2f / (f - n), 0f,
+            -(max.X + min.X) / (max.X - min.X), -(max.Y + min.Y) / (max.Y - min.Y), -(f + n) / (f - n), 1f);
+        var gpuView = view * Matrix4x4.CreateScale(1f, 1f, -1f);
+        lightViewProjection = gpuView * projection;
+
+        var r = gpu!;
+        r.EnsureShadowMap(ShadowMapSize);
+        Raylib.BeginTextureMode(r.ShadowMap);
+        Raylib.ClearBackground(new Raylib_cs.Color(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(ToRaylib(projection));
+        Rlgl.SetMatrixModelView(ToRaylib(gpuView));
+        Rlgl.EnableDepthTest();
+        // Both sides, so thin and open parts cast too; the shader's bias handles acne.
+        Rlgl.DisableBackfaceCulling();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.CastShadows || renderer.Mesh is not { } mesh || !ReferenceEquals(renderer.SceneObject.Runtime, runtime) || !renderer.IsActiveAndEnabled)
+                continue;
+            Raylib.DrawMesh(Upload(mesh).Handle, r.DepthMaterial, ToRaylib(renderer.Transform.LocalToWorld));
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        Raylib.EndTextureMode();
+        return true;
+    }
+}

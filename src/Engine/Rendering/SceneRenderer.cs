@@ -1,0 +1,167 @@
+using System.Numerics;
+using Engine.Runtime;
+using Raylib_cs;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Draws a runtime's scene: every enabled camera, texture targets first, then by depth; the sky,
+/// a shadow map from the sun, lit meshes, outlines and particles.
+/// </summary>
+/// <remarks>
+/// The window host calls <see cref="Render"/> once per frame between BeginDrawing and EndDrawing, on
+/// the main thread. This is the only place that talks to the GPU: shaders, mesh buffers and targets are
+/// made on the first draw, so headless runs never need a window. Call <see cref="Unload"/> before the
+/// window closes.
+/// </remarks>
+public static partial class SceneRenderer
+{
+    private static readonly List<Camera> FrameCameras = new();
+    private static GpuResources? gpu;
+    private static float renderScale = 1f;
+
+    /// <summary>Resolution of the 3D scene on screen relative to the window, 0.5 to 1; below 1 it is drawn offscreen and scaled up.</summary>
+    public static float RenderScale
+    {
+        get => renderScale;
+        set
+        {
+            if (!(value >= 0.5f && value <= 1f))
+                throw new ArgumentOutOfRangeException(nameof(value), value, $"{nameof(RenderScale)} must be 0.5 to 1.");
+            renderScale = value;
+        }
+    }
+
+    /// <summary>Edge length in texels of the sun's shadow map.</summary>
+    public static int ShadowMapSize { get; set; } = 2048;
+
+    /// <summary>Mesh renderers drawn in the last frame (per camera summed).</summary>
+    public static int LastDrawCount { get; private set; }
+
+    /// <summary>Draws every enabled camera of <paramref name="runtime"/>.</summary>
+    public static void Render(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        gpu ??= GpuResources.Create();
+        LastDrawCount = 0;
+        CollectCameras(runtime);
+        if (FrameCameras.Count == 0)
+            return;
+        var settings = RenderSettings.ForRuntime(runtime);
+        var sun = FindSun(runtime, settings);
+        var shadows = sun is not null && sun.Shadows != LightShadows.None && RenderShadowMap(runtime, sun);
+
+        var scaled = renderScale < 0.999f;
+        var scaledOpen = false;
+        foreach (var camera in FrameCameras)
+        {
+            if (camera.TargetTexture is { } texture)
+            {
+                Raylib.BeginTextureMode(texture.Target);
+                DrawCamera(runtime, camera, settings, sun, shadows, texture.Width, texture.Height);
+                Raylib.EndTextureMode();
+                continue;
+            }
+
+            if (scaled && !scaledOpen)
+            {
+                gpu.EnsureScaled(Math.Max(1, (int)(Screen.Width * renderScale)), Math.Max(1, (int)(Screen.Height * renderScale)));
+                Raylib.BeginTextureMode(gpu.Scaled);
+                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+                scaledOpen = true;
+            }
+
+            var width = scaled ? gpu.Scaled.Texture.Width : Screen.Width;
+            var height = scaled ? gpu.Scaled.Texture.Height : Screen.Height;
+            DrawCamera(runtime, camera, settings, sun, shadows, width, height);
+        }
+
+        if (scaledOpen)
+        {
+            Raylib.EndTextureMode();
+            var source = new Rectangle(0, 0, gpu.Scaled.Texture.Width, -gpu.Scaled.Texture.Height);
+            BeginCopyBlend();
+            Raylib.DrawTexturePro(gpu.Scaled.Texture, source, new Rectangle(0, 0, Screen.Width, Screen.Height), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
+            Raylib.EndBlendMode();
+        }
+    }
+
+    /// <summary>Frees every GPU resource the renderer, meshes and render textures made; they are made again on the next draw.</summary>
+    public static void Unload()
+    {
+        foreach (var mesh in RenderRegistry.UploadedMeshes)
+        {
+            mesh.Gpu?.Unload();
+            mesh.Gpu = null;
+        }
+
+        RenderRegistry.UploadedMeshes.Clear();
+        for (var i = RenderRegistry.Textures.Count - 1; i >= 0; i--)
+            RenderRegistry.Textures[i].Release();
+        gpu?.Unload();
+        gpu = null;
+    }
+
+    private static void CollectCameras(EngineRuntime runtime)
+    {
+        FrameCameras.Clear();
+        foreach (var camera in RenderRegistry.Cameras)
+        {
+            if (!ReferenceEquals(camera.SceneObject.Runtime, runtime) || !camera.IsActiveAndEnabled)
+                continue;
+            // Insertion keeps enable order among equals and allocates nothing.
+            var i = FrameCameras.Count;
+            FrameCameras.Add(camera);
+            while (i > 0 && DrawsBefore(camera, FrameCameras[i - 1]))
+            {
+                FrameCameras[i] = FrameCameras[i - 1];
+                i--;
+            }
+
+            FrameCameras[i] = camera;
+        }
+    }
+
+    private static bool DrawsBefore(Camera a, Camera b)
+    {
+        var aTexture = a.TargetTexture is not null;
+        var bTexture = b.TargetTexture is not null;
+        if (aTexture != bTexture)
+            return aTexture;
+        return a.Depth < b.Depth;
+    }
+
+    private static Light? FindSun(EngineRuntime runtime, RenderSettings settings)
+    {
+        if (settings.Sun is { } sun && sun.IsActiveAndEnabled && ReferenceEquals(sun.SceneObject.Runtime, runtime))
+            return sun;
+        foreach (var light in RenderRegistry.Lights)
+        {
+            if (ReferenceEquals(light.SceneObject.Runtime, runtime) && light.IsActiveAndEnabled)
+                return light;
+        }
+
+        return null;
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+
+    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+
+    /// <summary>Our matrices multiply row vectors; raylib's are laid out for column vectors.</summary>
+    private static Matrix4x4 ToRaylib(Matrix4x4 m) => Matrix4x4.Transpose(m);
+
+    private static GpuMesh Upload(Mesh mesh)
+    {
+        if (mesh.Gpu is { } uploaded)
+            return uploaded;
+        var created = GpuMesh.Upload(mesh);
+        mesh.Gpu = created;
+        RenderRegistry.UploadedMeshes.Add(mesh);
+        return created;
+    }
+}
