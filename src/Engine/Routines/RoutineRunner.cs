@@ -106,12 +106,27 @@ public sealed class RoutineRunner
         WaitKind.Frame => frame > r.YieldFrame,
         WaitKind.GameTime => frame > r.YieldFrame && Clock.GameTime >= r.ResumeAt,
         WaitKind.RealTime => frame > r.YieldFrame && Clock.RealTime >= r.ResumeAt,
-        WaitKind.Condition => frame > r.YieldFrame && ((Func<bool>)r.Target!)(),
+        WaitKind.Condition => frame > r.YieldFrame && CheckCondition(r),
         WaitKind.Routine => !((Routine)r.Target!).IsRunning,
         WaitKind.Task => ((Task)r.Target!).IsCompleted,
         WaitKind.Operation => ((Scenes.SceneOperation)r.Target!).IsDone,
         _ => false,
     };
+
+    /// <summary>A condition that throws stops its routine (logged) instead of breaking the frame.</summary>
+    private static bool CheckCondition(Routine r)
+    {
+        try
+        {
+            return ((Func<bool>)r.Target!)();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error($"The wait condition of a routine on '{r.Host}' failed: {e}", r.Host);
+            r.Stop();
+            return false;
+        }
+    }
 
     private void Step(Routine r)
     {
