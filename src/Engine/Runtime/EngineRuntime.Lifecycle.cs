@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Engine.Objects;
+using Engine.Scenes;
 
 namespace Engine.Runtime;
 
@@ -278,14 +279,22 @@ public sealed partial class EngineRuntime
 
     private void DestroyEverything()
     {
-        foreach (var scene in Scenes.Loaded.ToArray())
-        {
-            while (scene.RootCount > 0)
-                DestroyObject(scene.GetRoot(scene.RootCount - 1));
-        }
+        for (var i = Scenes.Loaded.Count - 1; i >= 0; i--)
+            DestroyRoots(Scenes.Loaded[i]);
+        DestroyRoots(Scenes.Persistent);
+    }
 
-        while (Scenes.Persistent.RootCount > 0)
-            DestroyObject(Scenes.Persistent.GetRoot(Scenes.Persistent.RootCount - 1));
+    /// <summary>Destroys every root of a scene, last first; a root that is already dead is only dropped, so the loop always ends.</summary>
+    internal void DestroyRoots(Scene scene)
+    {
+        while (scene.RootCount > 0)
+        {
+            var root = scene.GetRoot(scene.RootCount - 1);
+            if (root.IsAlive)
+                DestroyObject(root);
+            else
+                scene.RemoveRoot(root);
+        }
     }
 
     private static void Invoke(Component c, Action<Component> hook, string name)

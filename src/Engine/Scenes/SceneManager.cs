@@ -204,8 +204,7 @@ public sealed class SceneManager
     {
         if (!scene.IsLoaded)
             return;
-        while (scene.RootCount > 0)
-            runtime.DestroyObject(scene.GetRoot(scene.RootCount - 1));
+        runtime.DestroyRoots(scene);
         loaded.Remove(scene);
         scene.IsLoaded = false;
         if (ReferenceEquals(active, scene))
