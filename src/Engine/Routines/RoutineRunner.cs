@@ -158,7 +158,8 @@ public sealed class RoutineRunner
                     r.WaitFor(WaitKind.Frame, null);
                     return;
                 case IRoutineWait wait:
-                    wait.Begin(r);
+                    if (!wait.Begin(r))
+                        continue;
                     return;
                 case Routine other:
                     if (!other.IsRunning)
