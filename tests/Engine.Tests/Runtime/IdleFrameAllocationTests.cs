@@ -27,7 +27,7 @@ public sealed class IdleFrameAllocationTests
         private static IEnumerator Idle()
         {
             while (true)
-                yield return new WaitSeconds(1000f);
+                yield return new WaitSeconds(1e6f);
         }
     }
 
