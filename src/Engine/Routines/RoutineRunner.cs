@@ -13,6 +13,8 @@ namespace Engine.Routines;
 /// Waits for a frame, seconds, a condition, a task, a routine or a scene operation resume in the routine
 /// phase after the per-frame calls; physics-step waits right after each fixed step; end-of-frame waits
 /// after the late per-frame calls. The first step of a routine runs inside <see cref="Start"/>.
+/// Yielding a task, routine or scene operation that is over already goes on at once, in the same
+/// step; a wait condition or step that throws is logged and stops its routine.
 /// </remarks>
 public sealed class RoutineRunner
 {

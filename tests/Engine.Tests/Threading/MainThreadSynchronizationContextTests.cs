@@ -76,10 +76,10 @@ public sealed class MainThreadSynchronizationContextTests
         Assert.Contains(capture.Errors, e => e.Message.Contains("posted failure", StringComparison.Ordinal));
     }
 
-    /// <summary>Awaits a task that completes on a pool thread, from its update in frame 2.</summary>
+    /// <summary>Awaits, from its update in frame 2, a yield and then a task that another thread completes.</summary>
     private sealed class Awaiter : Component
     {
-        public TaskCompletionSource Gate { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public TaskCompletionSource Gate { get; } = new();
 
         public List<string> Log { get; } = new();
 
@@ -94,8 +94,8 @@ public sealed class MainThreadSynchronizationContextTests
             Log.Add($"before {EngineRuntime.Current.Clock.FrameCount} {Environment.CurrentManagedThreadId}");
             await Task.Yield();
             Log.Add($"after yield {EngineRuntime.Current.Clock.FrameCount} {Environment.CurrentManagedThreadId}");
-            await Task.Run(() => Gate.Task.Wait());
-            Log.Add($"after pool {EngineRuntime.Current.Clock.FrameCount} {Environment.CurrentManagedThreadId}");
+            await Gate.Task;
+            Log.Add($"after other thread {EngineRuntime.Current.Clock.FrameCount} {Environment.CurrentManagedThreadId}");
         }
     }
 
@@ -106,14 +106,15 @@ public sealed class MainThreadSynchronizationContextTests
         var awaiter = runner.Runtime.FindObjectOfType<Awaiter>()!;
         var main = Environment.CurrentManagedThreadId;
         var outside = SynchronizationContext.Current;
-        runner.StepFrames(3);
-        awaiter.Gate.SetResult();
+        runner.StepFrames(4);
+        var other = new Thread(() => awaiter.Gate.SetResult());
+        other.Start();
+        other.Join();
+        Assert.Equal(2, awaiter.Log.Count);
 
-        runner.StepUntil("the pool wait resumes", () => awaiter.Log.Count == 3, maxFrames: 500);
+        runner.StepFrame();
 
-        Assert.Equal($"before 2 {main}", awaiter.Log[0]);
-        Assert.Equal($"after yield 3 {main}", awaiter.Log[1]);
-        Assert.EndsWith($" {main}", awaiter.Log[2]);
+        Assert.Equal(new[] { $"before 2 {main}", $"after yield 3 {main}", $"after other thread 5 {main}" }, awaiter.Log);
         Assert.Same(outside, SynchronizationContext.Current);
     }
 }
