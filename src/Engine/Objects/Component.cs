@@ -30,7 +30,8 @@ public abstract class Component
     public LifecycleState State { get; internal set; }
 
     /// <summary>False once the component or its object has been destroyed; a destroyed component counts as absent.</summary>
-    public bool IsAlive => State != LifecycleState.Destroyed;
+    /// <remarks>Turns false at once, while the disable and destroy hooks are still running.</remarks>
+    public bool IsAlive => State != LifecycleState.Destroyed && (SceneObject is null || SceneObject.IsAlive);
 
     /// <summary>The component's own enabled flag; hooks follow changes of <see cref="IsActiveAndEnabled"/>.</summary>
     public bool Enabled

@@ -17,23 +17,27 @@ public static class MathUtil
 
     public static Quaternion FromEulerDegrees(float x, float y, float z) => FromEulerDegrees(new Vector3(x, y, z));
 
+    /// <summary>Euler angles in degrees, each in [0, 360), that <see cref="FromEulerDegrees(Vector3)"/> turns back into the same rotation.</summary>
+    /// <remarks>Pitch comes out in [0, 90] or [270, 360). Looking straight up or down, roll is 0 and the turn is all yaw.</remarks>
     public static Vector3 ToEulerDegrees(Quaternion q)
     {
         q = Quaternion.Normalize(q);
-        var sinPitch = 2f * (q.W * q.X - q.Y * q.Z);
-        float pitch, yaw, roll;
-        if (MathF.Abs(sinPitch) >= 0.99999f)
+        // Read the angles off the rotated axes: forward gives pitch and yaw, the heights of right and up give roll.
+        var forward = Vector3.Transform(Vector3.UnitZ, q);
+        var right = Vector3.Transform(Vector3.UnitX, q);
+        var up = Vector3.Transform(Vector3.UnitY, q);
+        var horizontal = MathF.Sqrt(forward.X * forward.X + forward.Z * forward.Z);
+        var pitch = MathF.Atan2(-forward.Y, horizontal);
+        float yaw, roll;
+        if (horizontal > 1e-4f)
         {
-            // Looking straight up or down: roll folds into yaw.
-            pitch = MathF.CopySign(MathF.PI / 2f, sinPitch);
-            yaw = 2f * MathF.Atan2(q.Y, q.W);
-            roll = 0f;
+            yaw = MathF.Atan2(forward.X, forward.Z);
+            roll = MathF.Atan2(right.Y, up.Y);
         }
         else
         {
-            pitch = MathF.Asin(sinPitch);
-            yaw = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            roll = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+            yaw = MathF.Atan2(-right.Z, right.X);
+            roll = 0f;
         }
 
         return new Vector3(Wrap360(pitch * Rad2Deg), Wrap360(yaw * Rad2Deg), Wrap360(roll * Rad2Deg));

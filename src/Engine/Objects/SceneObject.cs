@@ -96,15 +96,17 @@ public sealed class SceneObject
             throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed object '{Name}'.");
         component.SceneObject = this;
         components.Add(component);
+        ComponentsVersion++;
         Runtime.RefreshComponent(component);
         return component;
     }
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components)
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is T t && c.IsAlive)
+            // State, not IsAlive: siblings stay visible to the hooks that run while the object is destroyed.
+            if (components[i] is T t && components[i].State != LifecycleState.Destroyed)
                 return t;
         }
 
@@ -119,9 +121,9 @@ public sealed class SceneObject
 
     public void GetComponents<T>(List<T> results) where T : class
     {
-        foreach (var c in components)
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is T t && c.IsAlive)
+            if (components[i] is T t && components[i].State != LifecycleState.Destroyed)
                 results.Add(t);
         }
     }
@@ -147,9 +149,10 @@ public sealed class SceneObject
         var own = GetComponent<T>();
         if (own is not null)
             return own;
-        foreach (var child in Transform.ChildList)
+        var children = Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
                 return found;
         }
@@ -163,8 +166,9 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy)
             return;
         GetComponents(results);
-        foreach (var child in Transform.ChildList)
-            child.SceneObject.GetComponentsInChildren(results, includeInactive);
+        var children = Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            children[i].SceneObject.GetComponentsInChildren(results, includeInactive);
     }
 
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
@@ -189,7 +193,14 @@ public sealed class SceneObject
 
     internal void MarkDestroyed() => IsAlive = false;
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (components.Remove(component))
+            ComponentsVersion++;
+    }
+
+    /// <summary>Changes whenever a component is added or removed, so hook loops can tell that a hook changed the list.</summary>
+    internal int ComponentsVersion { get; private set; }
 
     internal void MoveToScene(Scene scene)
     {

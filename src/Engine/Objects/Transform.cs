@@ -145,14 +145,14 @@ public sealed class Transform
         if (Parent is null)
             SceneObject.Scene?.RemoveRoot(SceneObject);
         else
-            Parent.children.Remove(this);
+            Parent.RemoveChild(this);
 
         Parent = parent;
         if (parent is null)
             SceneObject.Scene?.AddRoot(SceneObject);
         else
         {
-            parent.children.Add(this);
+            parent.AddChild(this, parent.children.Count);
             SceneObject.MoveToScene(parent.SceneObject.Scene);
         }
 
@@ -172,16 +172,16 @@ public sealed class Transform
     {
         if (Parent is null)
             return;
-        Parent.children.Remove(this);
-        Parent.children.Add(this);
+        Parent.RemoveChild(this);
+        Parent.AddChild(this, Parent.children.Count);
     }
 
     public void SetSiblingIndex(int index)
     {
         if (Parent is null)
             return;
-        Parent.children.Remove(this);
-        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        Parent.RemoveChild(this);
+        Parent.AddChild(this, Math.Clamp(index, 0, Parent.children.Count));
     }
 
     /// <summary>Finds a direct child by name, or a descendant by a path of names separated by '/'.</summary>
@@ -210,11 +210,26 @@ public sealed class Transform
 
     internal void DetachForDestroy()
     {
-        Parent?.children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = null;
     }
 
     internal List<Transform> ChildList => children;
+
+    /// <summary>Changes whenever a child is added, removed or moved, so hook loops can tell that a hook changed the list.</summary>
+    internal int ChildrenVersion { get; private set; }
+
+    private void AddChild(Transform child, int index)
+    {
+        children.Insert(index, child);
+        ChildrenVersion++;
+    }
+
+    private void RemoveChild(Transform child)
+    {
+        if (children.Remove(child))
+            ChildrenVersion++;
+    }
 
     private void Touch()
     {

@@ -4,5 +4,6 @@ namespace Engine.Routines;
 public interface IRoutineWait
 {
     /// <summary>Records on the routine what it waits for; called when the routine yields this value.</summary>
-    internal void Begin(Routine routine);
+    /// <returns>False when what it waits for is over already, so the routine goes on at once.</returns>
+    internal bool Begin(Routine routine);
 }

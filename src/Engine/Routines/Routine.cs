@@ -60,20 +60,23 @@ public sealed class Routine
         runner.OnEnded(this);
     }
 
-    internal void WaitFor(WaitKind kind, object? target)
+    /// <summary>Suspends the routine on a wait; returns true so waits can chain it after their own check.</summary>
+    internal bool WaitFor(WaitKind kind, object? target)
     {
         Kind = kind;
         Target = target;
         Stamp();
+        return true;
     }
 
-    internal void WaitUntilTime(WaitKind kind, float seconds)
+    internal bool WaitUntilTime(WaitKind kind, float seconds)
     {
         Kind = kind;
         Target = null;
         var clock = runner.Clock;
         ResumeAt = (kind == WaitKind.RealTime ? clock.RealTime : clock.GameTime) + seconds;
         Stamp();
+        return true;
     }
 
     private void Stamp()

@@ -13,6 +13,8 @@ namespace Engine.Routines;
 /// Waits for a frame, seconds, a condition, a task, a routine or a scene operation resume in the routine
 /// phase after the per-frame calls; physics-step waits right after each fixed step; end-of-frame waits
 /// after the late per-frame calls. The first step of a routine runs inside <see cref="Start"/>.
+/// Yielding a task, routine or scene operation that is over already goes on at once, in the same
+/// step; a wait condition or step that throws is logged and stops its routine.
 /// </remarks>
 public sealed class RoutineRunner
 {
@@ -106,12 +108,27 @@ public sealed class RoutineRunner
         WaitKind.Frame => frame > r.YieldFrame,
         WaitKind.GameTime => frame > r.YieldFrame && Clock.GameTime >= r.ResumeAt,
         WaitKind.RealTime => frame > r.YieldFrame && Clock.RealTime >= r.ResumeAt,
-        WaitKind.Condition => frame > r.YieldFrame && ((Func<bool>)r.Target!)(),
+        WaitKind.Condition => frame > r.YieldFrame && CheckCondition(r),
         WaitKind.Routine => !((Routine)r.Target!).IsRunning,
         WaitKind.Task => ((Task)r.Target!).IsCompleted,
         WaitKind.Operation => ((Scenes.SceneOperation)r.Target!).IsDone,
         _ => false,
     };
+
+    /// <summary>A condition that throws stops its routine (logged) instead of breaking the frame.</summary>
+    private static bool CheckCondition(Routine r)
+    {
+        try
+        {
+            return ((Func<bool>)r.Target!)();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error($"The wait condition of a routine on '{r.Host}' failed: {e}", r.Host);
+            r.Stop();
+            return false;
+        }
+    }
 
     private void Step(Routine r)
     {
@@ -144,7 +161,8 @@ public sealed class RoutineRunner
                     r.WaitFor(WaitKind.Frame, null);
                     return;
                 case IRoutineWait wait:
-                    wait.Begin(r);
+                    if (!wait.Begin(r))
+                        continue;
                     return;
                 case Routine other:
                     if (!other.IsRunning)

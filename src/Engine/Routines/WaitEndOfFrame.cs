@@ -5,5 +5,5 @@ public sealed class WaitEndOfFrame : IRoutineWait
 {
     public static readonly WaitEndOfFrame Instance = new();
 
-    void IRoutineWait.Begin(Routine routine) => routine.WaitFor(WaitKind.EndOfFrame, null);
+    bool IRoutineWait.Begin(Routine routine) => routine.WaitFor(WaitKind.EndOfFrame, null);
 }

@@ -5,5 +5,5 @@ public sealed class WaitFrame : IRoutineWait
 {
     public static readonly WaitFrame Instance = new();
 
-    void IRoutineWait.Begin(Routine routine) => routine.WaitFor(WaitKind.Frame, null);
+    bool IRoutineWait.Begin(Routine routine) => routine.WaitFor(WaitKind.Frame, null);
 }

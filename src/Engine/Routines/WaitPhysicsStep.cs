@@ -5,5 +5,5 @@ public sealed class WaitPhysicsStep : IRoutineWait
 {
     public static readonly WaitPhysicsStep Instance = new();
 
-    void IRoutineWait.Begin(Routine routine) => routine.WaitFor(WaitKind.PhysicsStep, null);
+    bool IRoutineWait.Begin(Routine routine) => routine.WaitFor(WaitKind.PhysicsStep, null);
 }

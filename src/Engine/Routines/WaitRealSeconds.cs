@@ -12,5 +12,5 @@ public sealed class WaitRealSeconds : IRoutineWait
 
     public float Seconds { get; }
 
-    void IRoutineWait.Begin(Routine routine) => routine.WaitUntilTime(WaitKind.RealTime, Seconds);
+    bool IRoutineWait.Begin(Routine routine) => routine.WaitUntilTime(WaitKind.RealTime, Seconds);
 }

@@ -7,5 +7,5 @@ public sealed class WaitRoutine : IRoutineWait
 
     public Routine Routine { get; }
 
-    void IRoutineWait.Begin(Routine routine) => routine.WaitFor(WaitKind.Routine, Routine);
+    bool IRoutineWait.Begin(Routine routine) => Routine.IsRunning && routine.WaitFor(WaitKind.Routine, Routine);
 }

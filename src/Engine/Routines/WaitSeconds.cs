@@ -12,5 +12,5 @@ public sealed class WaitSeconds : IRoutineWait
 
     public float Seconds { get; }
 
-    void IRoutineWait.Begin(Routine routine) => routine.WaitUntilTime(WaitKind.GameTime, Seconds);
+    bool IRoutineWait.Begin(Routine routine) => routine.WaitUntilTime(WaitKind.GameTime, Seconds);
 }

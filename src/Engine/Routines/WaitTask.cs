@@ -7,5 +7,5 @@ public sealed class WaitTask : IRoutineWait
 
     public Task Task { get; }
 
-    void IRoutineWait.Begin(Routine routine) => routine.WaitFor(WaitKind.Task, Task);
+    bool IRoutineWait.Begin(Routine routine) => !Task.IsCompleted && routine.WaitFor(WaitKind.Task, Task);
 }

@@ -7,5 +7,5 @@ public sealed class WaitUntil : IRoutineWait
 
     public Func<bool> Condition { get; }
 
-    void IRoutineWait.Begin(Routine routine) => routine.WaitFor(WaitKind.Condition, Condition);
+    bool IRoutineWait.Begin(Routine routine) => routine.WaitFor(WaitKind.Condition, Condition);
 }

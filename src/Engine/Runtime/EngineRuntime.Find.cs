@@ -8,9 +8,9 @@ public sealed partial class EngineRuntime
     /// <summary>The first active component of type T in the loaded scenes (scene order, then depth first), or null.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var scene in ScenesInOrder())
+        for (var s = 0; s <= Scenes.Loaded.Count; s++)
         {
-            var roots = scene.Roots;
+            var roots = SceneInOrder(s).Roots;
             for (var i = 0; i < roots.Count; i++)
             {
                 var found = roots[i].GetComponentInChildren<T>(includeInactive);
@@ -25,9 +25,10 @@ public sealed partial class EngineRuntime
     /// <summary>Collects the components of type T in the loaded scenes.</summary>
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        foreach (var scene in ScenesInOrder())
+        ArgumentNullException.ThrowIfNull(results);
+        for (var s = 0; s <= Scenes.Loaded.Count; s++)
         {
-            var roots = scene.Roots;
+            var roots = SceneInOrder(s).Roots;
             for (var i = 0; i < roots.Count; i++)
                 roots[i].GetComponentsInChildren(results, includeInactive);
         }
@@ -36,11 +37,12 @@ public sealed partial class EngineRuntime
     /// <summary>The first active object with the tag, or null.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var scene in ScenesInOrder())
+        for (var s = 0; s <= Scenes.Loaded.Count; s++)
         {
-            foreach (var root in scene.Roots)
+            var roots = SceneInOrder(s).Roots;
+            for (var i = 0; i < roots.Count; i++)
             {
-                var found = FindTag(root, tag);
+                var found = FindTag(roots[i], tag);
                 if (found is not null)
                     return found;
             }
@@ -55,9 +57,10 @@ public sealed partial class EngineRuntime
             return null;
         if (obj.CompareTag(tag))
             return obj;
-        foreach (var child in obj.Transform.ChildList)
+        var children = obj.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindTag(child.SceneObject, tag);
+            var found = FindTag(children[i].SceneObject, tag);
             if (found is not null)
                 return found;
         }
@@ -65,10 +68,6 @@ public sealed partial class EngineRuntime
         return null;
     }
 
-    private IEnumerable<Scene> ScenesInOrder()
-    {
-        foreach (var s in Scenes.Loaded)
-            yield return s;
-        yield return Scenes.Persistent;
-    }
+    /// <summary>The loaded scenes by position, then the persistent scene (index <c>Loaded.Count</c>); no iterator, so lookups allocate nothing.</summary>
+    private Scene SceneInOrder(int index) => index < Scenes.Loaded.Count ? Scenes.Loaded[index] : Scenes.Persistent;
 }

@@ -24,9 +24,7 @@ public sealed partial class EngineRuntime
     {
         if (disposed)
             throw new ObjectDisposedException(nameof(EngineRuntime));
-        var previousContext = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(SyncContext);
-        current = this;
+        var previousContext = EnterMainThreadContext();
         try
         {
             Clock.Advance(realDeltaSeconds);
@@ -49,6 +47,16 @@ public sealed partial class EngineRuntime
         {
             SynchronizationContext.SetSynchronizationContext(previousContext);
         }
+    }
+
+    /// <summary>Makes this runtime current and its queue the thread's context, so hooks that await resume in a later frame.</summary>
+    /// <returns>The context to put back afterwards.</returns>
+    internal SynchronizationContext? EnterMainThreadContext()
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(SyncContext);
+        current = this;
+        return previous;
     }
 
     private void RunPhysicsSteps()

@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Engine.Objects;
+using Engine.Scenes;
 
 namespace Engine.Runtime;
 
@@ -27,16 +28,21 @@ public sealed partial class EngineRuntime
             throw new InvalidOperationException("A construction scope was closed twice.");
         if (--constructionDepth > 0)
             return;
+        // Hooks below may build more trees (templates made in a creation hook), so take the list first.
         var objects = constructed.ToArray();
         constructed.Clear();
-        foreach (var o in objects)
-            o.Pending = false;
+        var roots = new List<SceneObject>();
         foreach (var o in objects)
         {
             var parent = o.Transform.Parent;
-            if (o.IsAlive && (parent is null || !Array.Exists(objects, p => ReferenceEquals(p, parent.SceneObject))))
-                RefreshTree(o);
+            if (o.IsAlive && (parent is null || !parent.SceneObject.Pending))
+                roots.Add(o);
         }
+
+        foreach (var o in objects)
+            o.Pending = false;
+        foreach (var root in roots)
+            RefreshTree(root);
     }
 
     internal void OnObjectCreated(SceneObject obj)
@@ -49,16 +55,36 @@ public sealed partial class EngineRuntime
     }
 
     /// <summary>Brings the hooks of an object and its descendants in line with their active state.</summary>
+    /// <remarks>
+    /// Refreshing is idempotent, so when a hook adds or removes components or children the walk of
+    /// that list starts again instead of skipping an entry.
+    /// </remarks>
     internal void RefreshTree(SceneObject obj)
     {
         if (obj.Pending || !obj.IsAlive)
             return;
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
+        {
+            var version = obj.ComponentsVersion;
             RefreshComponent(comps[i]);
-        var children = obj.Transform.ChildList;
+            if (!obj.IsAlive)
+                return;
+            if (obj.ComponentsVersion != version)
+                i = -1;
+        }
+
+        var transform = obj.Transform;
+        var children = transform.ChildList;
         for (var i = 0; i < children.Count; i++)
+        {
+            var version = transform.ChildrenVersion;
             RefreshTree(children[i].SceneObject);
+            if (!obj.IsAlive)
+                return;
+            if (transform.ChildrenVersion != version)
+                i = -1;
+        }
     }
 
     /// <summary>Runs the creation, enable or disable hook a component is owed.</summary>
@@ -114,6 +140,11 @@ public sealed partial class EngineRuntime
         pendingStarts.Clear();
     }
 
+    /// <summary>Destroys an object and its descendants: every disable hook, then every destroy hook, then the bookkeeping.</summary>
+    /// <remarks>
+    /// The objects count as absent before any hook runs; their components still answer lookups until
+    /// every destroy hook of the tree has run, so a hook can reach its siblings.
+    /// </remarks>
     internal void DestroyObject(SceneObject obj)
     {
         if (!obj.IsAlive)
@@ -122,16 +153,28 @@ public sealed partial class EngineRuntime
         Collect(obj, tree);
         foreach (var o in tree)
             o.MarkDestroyed();
+
+        // Component lists cannot change from here on: a dead object takes no new components and
+        // destroying one of its components does nothing.
         foreach (var o in tree)
         {
-            foreach (var c in o.Components)
-                Disable(c);
+            var comps = o.Components;
+            for (var i = 0; i < comps.Count; i++)
+                Disable(comps[i]);
         }
 
         foreach (var o in tree)
         {
-            foreach (var c in o.Components)
-                Kill(c);
+            var comps = o.Components;
+            for (var i = 0; i < comps.Count; i++)
+                RunDestroyHook(comps[i]);
+        }
+
+        foreach (var o in tree)
+        {
+            var comps = o.Components;
+            for (var i = 0; i < comps.Count; i++)
+                comps[i].State = LifecycleState.Destroyed;
         }
 
         if (obj.Transform.Parent is null)
@@ -141,8 +184,19 @@ public sealed partial class EngineRuntime
 
     internal void DestroyComponent(Component c)
     {
+        if (!c.IsAlive)
+            return;
+        var created = c.State != LifecycleState.Attached;
+        // Absent at once: its own hooks below already see IsAlive false.
+        c.State = LifecycleState.Destroyed;
         Disable(c);
-        Kill(c);
+        c.StopAllRoutines();
+        if (created)
+        {
+            deadComponents++;
+            Invoke(c, static x => x.OnDestroy(), "destroy");
+        }
+
         c.SceneObject.RemoveComponent(c);
     }
 
@@ -157,18 +211,15 @@ public sealed partial class EngineRuntime
         Invoke(c, static x => x.OnDisable(), "disable");
     }
 
-    private void Kill(Component c)
+    private void RunDestroyHook(Component c)
     {
-        if (!c.IsAlive)
+        if (c.State == LifecycleState.Destroyed)
             return;
         c.StopAllRoutines();
-        var created = c.State != LifecycleState.Attached;
-        c.State = LifecycleState.Destroyed;
-        if (created)
-        {
-            deadComponents++;
-            Invoke(c, static x => x.OnDestroy(), "destroy");
-        }
+        if (c.State == LifecycleState.Attached)
+            return;
+        deadComponents++;
+        Invoke(c, static x => x.OnDestroy(), "destroy");
     }
 
     private static void Collect(SceneObject obj, List<SceneObject> into)
@@ -228,14 +279,22 @@ public sealed partial class EngineRuntime
 
     private void DestroyEverything()
     {
-        foreach (var scene in Scenes.Loaded.ToArray())
-        {
-            while (scene.RootCount > 0)
-                DestroyObject(scene.GetRoot(scene.RootCount - 1));
-        }
+        for (var i = Scenes.Loaded.Count - 1; i >= 0; i--)
+            DestroyRoots(Scenes.Loaded[i]);
+        DestroyRoots(Scenes.Persistent);
+    }
 
-        while (Scenes.Persistent.RootCount > 0)
-            DestroyObject(Scenes.Persistent.GetRoot(Scenes.Persistent.RootCount - 1));
+    /// <summary>Destroys every root of a scene, last first; a root that is already dead is only dropped, so the loop always ends.</summary>
+    internal void DestroyRoots(Scene scene)
+    {
+        while (scene.RootCount > 0)
+        {
+            var root = scene.GetRoot(scene.RootCount - 1);
+            if (root.IsAlive)
+                DestroyObject(root);
+            else
+                scene.RemoveRoot(root);
+        }
     }
 
     private static void Invoke(Component c, Action<Component> hook, string name)

@@ -60,7 +60,7 @@ public sealed partial class EngineRuntime : IDisposable
 
     internal int NextObjectId() => ++nextObjectId;
 
-    /// <summary>Destroys every object (their destroy hooks run), writes the preferences and stops being current.</summary>
+    /// <summary>Destroys every object (their destroy hooks run), writes changed preferences and stops being current.</summary>
     public void Dispose()
     {
         if (disposed)
@@ -72,7 +72,7 @@ public sealed partial class EngineRuntime : IDisposable
         {
             DestroyEverything();
             (Physics as IDisposable)?.Dispose();
-            Preferences.Save();
+            Preferences.FlushIfChanged();
         }
         finally
         {

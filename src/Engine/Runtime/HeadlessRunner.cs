@@ -41,12 +41,19 @@ public sealed class HeadlessRunner : IDisposable
     }
 
     /// <summary>Steps frames until at least this many seconds of frame time have passed.</summary>
-    public void StepSeconds(float seconds) => StepFrames((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
+    public void StepSeconds(float seconds)
+    {
+        if (!float.IsFinite(seconds) || seconds < 0f)
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, $"{nameof(seconds)} must be finite and not negative.");
+        StepFrames((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
+    }
 
     /// <summary>Steps until the condition holds (checked before each frame); fails with the description after <paramref name="maxFrames"/>.</summary>
     /// <returns>The number of frames stepped.</returns>
     public int StepUntil(string description, Func<bool> condition, int maxFrames = 600)
     {
+        ArgumentNullException.ThrowIfNull(condition);
+        ArgumentOutOfRangeException.ThrowIfNegative(maxFrames);
         for (var i = 0; i <= maxFrames; i++)
         {
             if (condition())

@@ -49,7 +49,13 @@ public sealed class SceneManager
 
     internal IReadOnlyList<Scene> Loaded => loaded;
 
-    public Scene GetLoadedScene(int position) => loaded[position];
+    /// <summary>The loaded scene at this position (0 is the main scene).</summary>
+    public Scene GetLoadedScene(int position)
+    {
+        if (position < 0 || position >= loaded.Count)
+            throw new ArgumentOutOfRangeException(nameof(position), position, $"{loaded.Count} scenes are loaded.");
+        return loaded[position];
+    }
 
     public void SetActiveScene(Scene scene)
     {
@@ -63,9 +69,17 @@ public sealed class SceneManager
     {
         if (loaded.Count > 0)
             throw new InvalidOperationException("The main scene is loaded already.");
-        var scene = Build(0);
-        active = scene;
-        return scene;
+        var previousContext = runtime.EnterMainThreadContext();
+        try
+        {
+            var scene = Build(0);
+            active = scene;
+            return scene;
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
     }
 
     /// <summary>Starts an additive load of the scene with this build index.</summary>
@@ -96,6 +110,41 @@ public sealed class SceneManager
         var op = new SceneOperation(false, scene.BuildIndex, scene);
         queued.Enqueue(op);
         return op;
+    }
+
+    /// <summary>Starts unloading the first loaded scene (by position) with this build index.</summary>
+    /// <exception cref="ArgumentException">No loaded scene has that build index.</exception>
+    public SceneOperation UnloadSceneAsync(int buildIndex) =>
+        UnloadSceneAsync(GetSceneByBuildIndex(buildIndex) ?? throw new ArgumentException($"No loaded scene has build index {buildIndex}.", nameof(buildIndex)));
+
+    /// <summary>Starts unloading the first loaded scene (by position) with this path.</summary>
+    /// <exception cref="ArgumentException">No loaded scene has that path.</exception>
+    public SceneOperation UnloadSceneAsync(string path) =>
+        UnloadSceneAsync(GetSceneByPath(path) ?? throw new ArgumentException($"No loaded scene has path '{path}'.", nameof(path)));
+
+    /// <summary>The first loaded scene (by position) with this build index, or null.</summary>
+    public Scene? GetSceneByBuildIndex(int buildIndex)
+    {
+        for (var i = 0; i < loaded.Count; i++)
+        {
+            if (loaded[i].BuildIndex == buildIndex)
+                return loaded[i];
+        }
+
+        return null;
+    }
+
+    /// <summary>The first loaded scene (by position) with this path, or null.</summary>
+    public Scene? GetSceneByPath(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        for (var i = 0; i < loaded.Count; i++)
+        {
+            if (string.Equals(loaded[i].Path, path, StringComparison.Ordinal))
+                return loaded[i];
+        }
+
+        return null;
     }
 
     /// <summary>Moves a root object into the persistent scene so that unloads never destroy it.</summary>
@@ -155,8 +204,7 @@ public sealed class SceneManager
     {
         if (!scene.IsLoaded)
             return;
-        while (scene.RootCount > 0)
-            runtime.DestroyObject(scene.GetRoot(scene.RootCount - 1));
+        runtime.DestroyRoots(scene);
         loaded.Remove(scene);
         scene.IsLoaded = false;
         if (ReferenceEquals(active, scene))

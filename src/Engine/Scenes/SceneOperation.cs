@@ -31,5 +31,5 @@ public sealed class SceneOperation : IRoutineWait
         Completed?.Invoke(this);
     }
 
-    void IRoutineWait.Begin(Routine routine) => routine.WaitFor(WaitKind.Operation, this);
+    bool IRoutineWait.Begin(Routine routine) => !IsDone && routine.WaitFor(WaitKind.Operation, this);
 }

@@ -13,20 +13,20 @@ public static class DataDirectory
     /// </summary>
     public static string Resolve(string? overridePath = null)
     {
-        string path;
-        if (!string.IsNullOrWhiteSpace(overridePath))
-        {
-            path = Path.GetFullPath(overridePath);
-        }
-        else
+        var path = string.IsNullOrWhiteSpace(overridePath) ? DefaultPath : Path.GetFullPath(overridePath);
+        Directory.CreateDirectory(path);
+        return path;
+    }
+
+    /// <summary>The per-user folder used without an override; not created by reading it.</summary>
+    public static string DefaultPath
+    {
+        get
         {
             var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
             if (string.IsNullOrEmpty(root))
                 root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            path = Path.Combine(root, FolderName);
+            return Path.Combine(root, FolderName);
         }
-
-        Directory.CreateDirectory(path);
-        return path;
     }
 }

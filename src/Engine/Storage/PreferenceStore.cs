@@ -41,6 +41,9 @@ public sealed class PreferenceStore
 
     public bool IsDirty { get; private set; }
 
+    /// <summary>True when the file could be neither read nor moved aside; the store then never writes, so the file is not lost.</summary>
+    public bool IsWriteBlocked { get; private set; }
+
     public int Count => entries.Count;
 
     public bool HasKey(string key) => entries.ContainsKey(key);
@@ -92,7 +95,7 @@ public sealed class PreferenceStore
     /// <summary>Writes the file now (atomically). Failures are logged and leave the store dirty, so a later flush tries again.</summary>
     public void Save()
     {
-        if (FilePath is null)
+        if (FilePath is null || IsWriteBlocked)
         {
             IsDirty = false;
             return;
@@ -171,19 +174,27 @@ public sealed class PreferenceStore
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 throw new FormatException("the top level is not an object");
             foreach (var prop in doc.RootElement.EnumerateObject())
-                entries[prop.Name] = ReadEntry(prop);
-            foreach (var prop in doc.RootElement.EnumerateObject())
             {
-                if (!order.Contains(prop.Name))
+                if (!entries.ContainsKey(prop.Name))
                     order.Add(prop.Name);
+                entries[prop.Name] = ReadEntry(prop);
             }
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or DecoderFallbackException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or DecoderFallbackException or IOException or UnauthorizedAccessException)
         {
             entries.Clear();
             order.Clear();
-            SetAsidePath = SetAside(FilePath);
-            EngineLog.Error($"Preferences in '{FilePath}' could not be read ({e.Message}); the file was kept as '{SetAsidePath}' and the game starts with empty preferences.");
+            try
+            {
+                SetAsidePath = SetAside(FilePath);
+                EngineLog.Error($"Preferences in '{FilePath}' could not be read ({e.Message}); the file was kept as '{SetAsidePath}' and the game starts with empty preferences.");
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                // The file can be neither read nor moved: never write over it.
+                IsWriteBlocked = true;
+                EngineLog.Error($"Preferences in '{FilePath}' could not be read ({e.Message}) nor moved aside ({moveError.Message}); they will not be saved in this session.");
+            }
         }
     }
 
