@@ -1,0 +1,7 @@
+namespace Engine.Widgets;
+
+/// <summary>Arranges child widgets in a row, left to right.</summary>
+public sealed class HorizontalLayoutGroup : LayoutGroup
+{
+    protected override bool IsVertical => false;
+}

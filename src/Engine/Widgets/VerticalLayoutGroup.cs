@@ -1,0 +1,7 @@
+namespace Engine.Widgets;
+
+/// <summary>Arranges child widgets in a column, top to bottom.</summary>
+public sealed class VerticalLayoutGroup : LayoutGroup
+{
+    protected override bool IsVertical => true;
+}
