@@ -5,6 +5,8 @@ namespace Engine.Widgets;
 /// <summary>The shape of a radially filled image, as a fan polygon in the unit square (y up).</summary>
 public static class RadialFill
 {
+    private static readonly Vector2[] Corners = [new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f)];
+
     /// <summary>
     /// Writes the fan (centre first, then the rim in sweep order) into <paramref name="points"/> (room for 8).
     /// </summary>
@@ -49,10 +51,11 @@ public static class RadialFill
 
         // Square corners strictly inside the sweep, in sweep order.
         Span<float> deltas = stackalloc float[4];
-        Span<int> order = stackalloc int[4] { 0, 1, 2, 3 };
-        Span<Vector2> corners = stackalloc Vector2[4] { new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f) };
+        Span<int> order = stackalloc int[4];
+        ReadOnlySpan<Vector2> corners = Corners;
         for (var i = 0; i < 4; i++)
         {
+            order[i] = i;
             var d = corners[i] - center;
             if (d.LengthSquared() < 1e-12f)
             {
