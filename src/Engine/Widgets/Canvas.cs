@@ -16,8 +16,30 @@ namespace Engine.Widgets;
 public sealed class Canvas : Component
 {
     private RectTransform? rect;
+    private CanvasRenderMode renderMode = CanvasRenderMode.ScreenSpaceOverlay;
+    private (Vector3 Position, Quaternion Rotation, Vector3 Scale)? placementBeforeOverlay;
 
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+    /// <summary>Overlay or world space; switching to world space gives back the placement the transform had before the overlay took it.</summary>
+    public CanvasRenderMode RenderMode
+    {
+        get => renderMode;
+        set
+        {
+            if (renderMode == value)
+                return;
+            renderMode = value;
+            if (value == CanvasRenderMode.WorldSpace && placementBeforeOverlay is { } p)
+            {
+                Transform.LocalPosition = p.Position;
+                Transform.LocalRotation = p.Rotation;
+                Transform.LocalScale = p.Scale;
+                placementBeforeOverlay = null;
+            }
+
+            if (IsAlive && IsActiveAndEnabled)
+                RefreshRoot();
+        }
+    }
 
     /// <summary>Higher orders draw later and take the pointer first.</summary>
     public int SortingOrder { get; set; }
@@ -70,6 +92,7 @@ public sealed class Canvas : Component
             return;
         }
 
+        placementBeforeOverlay ??= (Transform.LocalPosition, Transform.LocalRotation, Transform.LocalScale);
         var screen = SceneObject.Runtime.Pointer.ScreenSize;
         var scale = GetComponent<CanvasScaler>()?.ComputeScaleFactor(screen) ?? 1f;
         ScaleFactor = scale;

@@ -22,6 +22,12 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <summary>Sets the state without raising <see cref="OnValueChanged"/>.</summary>
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
+    protected internal override void OnStart()
+    {
+        if (Graphic is not null)
+            Graphic.Enabled = isOn;
+    }
+
     public void OnPointerClick(PointerEventData eventData)
     {
         if (eventData.Button == PointerButton.Left && IsInteractable())

@@ -155,4 +155,23 @@ public sealed class PointerRouterTests
 
         Assert.Equal(["down", "up", "click"], receiver.Events);
     }
+
+    [Fact]
+    public void Toggle_FlipsOnClick_AndShowsItsMarkOnlyWhileOn()
+    {
+        using var world = new WidgetWorld();
+        var box = WidgetWorld.Box(world.Canvas(), "Sound", Vector2.Zero, new Vector2(120f, 120f));
+        var mark = WidgetWorld.Add<Image>(RectTransform.Create("Check", box.Transform));
+        var toggle = WidgetWorld.Add<Toggle>(box);
+        toggle.Graphic = mark;
+        var seen = new List<bool>();
+        toggle.OnValueChanged.AddListener(seen.Add);
+
+        world.Pointer.Click(toggle);
+        world.Pointer.Click(toggle);
+        world.Pointer.Click(toggle);
+
+        Assert.Equal([false, true, false], seen);
+        Assert.False(mark.Enabled);
+    }
 }
