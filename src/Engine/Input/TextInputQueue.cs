@@ -10,6 +10,7 @@ public sealed class TextInputQueue
     private const int Capacity = 64;
     private readonly (int Codepoint, EditKey Key, bool IsKey)[] items = new (int, EditKey, bool)[Capacity];
 
+    /// <summary>Items queued this frame.</summary>
     public int Count { get; private set; }
 
     /// <summary>Adds a typed character (a Unicode code point); control characters are ignored. Overflow beyond 64 per frame is dropped.</summary>
@@ -31,6 +32,7 @@ public sealed class TextInputQueue
     public (int Codepoint, EditKey Key, bool IsKey) this[int index] =>
         (uint)index < (uint)Count ? items[index] : throw new ArgumentOutOfRangeException(nameof(index), index, $"Index must be below {Count}.");
 
+    /// <summary>Empties the queue (the router does it each frame).</summary>
     public void Clear() => Count = 0;
 
     /// <summary>Adds every character of a string; for tests and pasting.</summary>

@@ -8,6 +8,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     /// <summary>Raised on each click, in listener order.</summary>
     public EngineEvent OnClick { get; } = new();
 
+    /// <inheritdoc />
     public void OnPointerClick(PointerEventData eventData)
     {
         if (eventData.Button == PointerButton.Left && IsInteractable())

@@ -71,14 +71,17 @@ public sealed class Canvas : Component
     /// <summary>Runs the layout of every enabled canvas of the current runtime now, instead of at the next frame.</summary>
     public static void ForceUpdateCanvases() => WidgetSystem.For(Runtime.EngineRuntime.Current).UpdateLayout();
 
+    /// <inheritdoc />
     protected internal override void OnCreate() => _ = RectTransform;
 
+    /// <inheritdoc />
     protected internal override void OnEnable()
     {
         WidgetSystem.For(SceneObject.Runtime).Add(this);
         RefreshRoot();
     }
 
+    /// <inheritdoc />
     protected internal override void OnDisable() => WidgetSystem.For(SceneObject.Runtime).Remove(this);
 
     /// <summary>Places a root overlay canvas over the screen and recomputes the scale factor.</summary>

@@ -11,6 +11,7 @@ public sealed class CanvasScaler : Component
     private float matchWidthOrHeight;
     private float scaleFactor = 1f;
 
+    /// <summary>Constant scale or scale with the screen.</summary>
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
 
     /// <summary>The layout's design resolution in canvas units; 1080 x 1920 by default.</summary>

@@ -5,8 +5,10 @@ namespace Engine.Widgets;
 /// <summary>Sizes its widget to the preferred size of what is on it (a text, a layout group) on each layout pass.</summary>
 public sealed class ContentSizeFitter : Component
 {
+    /// <summary>How the width is set.</summary>
     public FitMode HorizontalFit { get; set; }
 
+    /// <summary>How the height is set.</summary>
     public FitMode VerticalFit { get; set; }
 
     internal void Fit(RectTransform rect)

@@ -33,5 +33,6 @@ public abstract class Graphic : Component, IColorTarget
     /// <summary>Whether a pointer at <paramref name="local"/> (this widget's local space) hits the graphic.</summary>
     public virtual bool HitTest(Vector2 local) => RectTransform.Rect.Contains(local);
 
+    /// <inheritdoc />
     protected internal override void OnCreate() => _ = RectTransform;
 }

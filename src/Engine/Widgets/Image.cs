@@ -16,10 +16,13 @@ public sealed class Image : Graphic, ILayoutElement
     private float fillAmount = 1f;
     private int fillOrigin;
 
+    /// <summary>The texture region shown; null draws a plain colour.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>Simple, sliced or filled.</summary>
     public ImageType Type { get; set; } = ImageType.Simple;
 
+    /// <summary>How a filled image grows.</summary>
     public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
 
     /// <summary>Shown fraction of a filled image, clamped to 0-1.</summary>
@@ -50,16 +53,22 @@ public sealed class Image : Graphic, ILayoutElement
     /// <summary>Scales sliced borders (canvas units per texel).</summary>
     public float PixelsPerUnitMultiplier { get; set; } = 1f;
 
+    /// <inheritdoc />
     public float MinWidth => -1f;
 
+    /// <inheritdoc />
     public float PreferredWidth => Sprite?.Width ?? 0f;
 
+    /// <inheritdoc />
     public float FlexibleWidth => -1f;
 
+    /// <inheritdoc />
     public float MinHeight => -1f;
 
+    /// <inheritdoc />
     public float PreferredHeight => Sprite?.Height ?? 0f;
 
+    /// <inheritdoc />
     public float FlexibleHeight => -1f;
 
     /// <summary>Sizes the rectangle to the sprite's texels.</summary>

@@ -26,12 +26,16 @@ public sealed class InputField : Selectable, IPointerClickHandler
     /// <summary>Raised with the text when an edit ends (Enter, Escape or focus lost).</summary>
     public EngineEvent<string> OnEndEdit { get; } = new();
 
+    /// <summary>The text that shows the field's content.</summary>
     public Text? TextComponent { get; set; }
 
+    /// <summary>Shown while the text is empty.</summary>
     public Graphic? Placeholder { get; set; }
 
+    /// <summary>What the field accepts and how it shows it.</summary>
     public InputContentType ContentType { get; set; }
 
+    /// <summary>Most characters accepted; 0 for no limit.</summary>
     public int CharacterLimit
     {
         get => characterLimit;
@@ -45,6 +49,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         set => caret = Math.Clamp(value, 0, text.Length);
     }
 
+    /// <summary>True while typed input goes to this field.</summary>
     public bool IsFocused { get; private set; }
 
     /// <summary>The current text; setting it filters it by the content type and limit.</summary>
@@ -79,6 +84,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     /// <summary>Ends the edit (raises <see cref="OnEndEdit"/> when it was focused).</summary>
     public void DeactivateInputField() => PointerRouter.For(SceneObject.Runtime).Focus(null);
 
+    /// <inheritdoc />
     public void OnPointerClick(PointerEventData eventData)
     {
         if (eventData.Button == PointerButton.Left)
@@ -109,12 +115,14 @@ public sealed class InputField : Selectable, IPointerClickHandler
         }
     }
 
+    /// <inheritdoc />
     protected internal override void OnCreate()
     {
         base.OnCreate();
         RefreshLabel();
     }
 
+    /// <inheritdoc />
     protected internal override void OnDisable()
     {
         base.OnDisable();

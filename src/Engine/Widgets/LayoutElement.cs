@@ -8,15 +8,21 @@ public sealed class LayoutElement : Component, ILayoutElement
     /// <summary>When true, layout groups skip this widget and leave it where it is.</summary>
     public bool IgnoreLayout { get; set; }
 
+    /// <inheritdoc />
     public float MinWidth { get; set; } = -1f;
 
+    /// <inheritdoc />
     public float PreferredWidth { get; set; } = -1f;
 
+    /// <inheritdoc />
     public float FlexibleWidth { get; set; } = -1f;
 
+    /// <inheritdoc />
     public float MinHeight { get; set; } = -1f;
 
+    /// <inheritdoc />
     public float PreferredHeight { get; set; } = -1f;
 
+    /// <inheritdoc />
     public float FlexibleHeight { get; set; } = -1f;
 }

@@ -15,19 +15,25 @@ public abstract class LayoutGroup : Component, ILayoutElement
 {
     private readonly List<RectTransform> children = new();
 
+    /// <summary>Space kept free inside the group's edges.</summary>
     public RectPadding Padding { get; set; }
 
     /// <summary>Gap between neighbours in canvas units.</summary>
     public float Spacing { get; set; }
 
+    /// <summary>Where children sit when they do not fill the group.</summary>
     public BoxAlignment ChildAlignment { get; set; } = BoxAlignment.UpperLeft;
 
+    /// <summary>Children take their preferred width.</summary>
     public bool ChildControlWidth { get; set; }
 
+    /// <summary>Children take their preferred height.</summary>
     public bool ChildControlHeight { get; set; }
 
+    /// <summary>Children share spare width.</summary>
     public bool ChildForceExpandWidth { get; set; } = true;
 
+    /// <summary>Children share spare height.</summary>
     public bool ChildForceExpandHeight { get; set; } = true;
 
     /// <summary>Lays children out from the last to the first.</summary>
@@ -36,16 +42,22 @@ public abstract class LayoutGroup : Component, ILayoutElement
     /// <summary>True for a column, false for a row.</summary>
     protected abstract bool IsVertical { get; }
 
+    /// <inheritdoc />
     public float MinWidth => -1f;
 
+    /// <inheritdoc />
     public float PreferredWidth => Preferred(0);
 
+    /// <inheritdoc />
     public float FlexibleWidth => -1f;
 
+    /// <inheritdoc />
     public float MinHeight => -1f;
 
+    /// <inheritdoc />
     public float PreferredHeight => Preferred(1);
 
+    /// <inheritdoc />
     public float FlexibleHeight => -1f;
 
     /// <summary>Runs this group's arrangement now (the layout pass does it every frame).</summary>

@@ -9,8 +9,10 @@ public sealed class PointerEventData
     /// <summary>0 for the primary pointer.</summary>
     public int PointerId { get; internal set; }
 
+    /// <summary>The button of the press.</summary>
     public PointerButton Button { get; internal set; }
 
+    /// <summary>The pointer now.</summary>
     public Vector2 Position { get; internal set; }
 
     /// <summary>Movement since the previous frame.</summary>

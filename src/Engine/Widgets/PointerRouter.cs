@@ -61,6 +61,7 @@ public sealed class PointerRouter
     /// <summary>True while a press is being dragged.</summary>
     public bool IsDragging => data.IsDragging && pressActive;
 
+    /// <summary>The field typed input goes to, or null.</summary>
     public InputField? FocusedField { get; private set; }
 
     /// <summary>Whether any raycast-target widget is under the pixel (the pointer's position by default).</summary>

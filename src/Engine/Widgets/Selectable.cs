@@ -15,8 +15,10 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 {
     private Graphic? targetGraphic;
 
+    /// <summary>The widget's own switch; see IsInteractable for the effective state.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Tints for each state.</summary>
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
     /// <summary>The graphic the state tints apply to.</summary>
@@ -49,28 +51,34 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Whether the widget reacts now, given its flag, its state and the canvas groups above.</summary>
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(SceneObject);
 
+    /// <inheritdoc />
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (eventData.Button == PointerButton.Left)
             IsPressed = true;
     }
 
+    /// <inheritdoc />
     public virtual void OnPointerUp(PointerEventData eventData)
     {
         if (eventData.Button == PointerButton.Left)
             IsPressed = false;
     }
 
+    /// <inheritdoc />
     public virtual void OnPointerEnter(PointerEventData eventData) => IsPointerInside = true;
 
+    /// <inheritdoc />
     public virtual void OnPointerExit(PointerEventData eventData) => IsPointerInside = false;
 
+    /// <inheritdoc />
     protected internal override void OnCreate()
     {
         if (targetGraphic is null)
             TargetGraphic = GetComponent<Graphic>();
     }
 
+    /// <inheritdoc />
     protected internal override void OnDisable()
     {
         IsPressed = false;

@@ -21,19 +21,25 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
     /// <summary>Raised with the new value when it changes.</summary>
     public EngineEvent<float> OnValueChanged { get; } = new();
 
+    /// <summary>Value at the start of the slider.</summary>
     public float MinValue { get => minValue; set { minValue = value; Set(this.value, true); } }
 
+    /// <summary>Value at the end of the slider.</summary>
     public float MaxValue { get => maxValue; set { maxValue = value; Set(this.value, true); } }
 
     /// <summary>Rounds the value to whole numbers.</summary>
     public bool WholeNumbers { get => wholeNumbers; set { wholeNumbers = value; Set(this.value, true); } }
 
+    /// <summary>Which way the value grows.</summary>
     public SliderDirection Direction { get => direction; set { direction = value; UpdateVisuals(); } }
 
+    /// <summary>Stretched from the start to the value.</summary>
     public RectTransform? FillRect { get => fillRect; set { fillRect = value; UpdateVisuals(); } }
 
+    /// <summary>Moved to the value.</summary>
     public RectTransform? HandleRect { get => handleRect; set { handleRect = value; UpdateVisuals(); } }
 
+    /// <summary>The value, clamped (and rounded with whole numbers).</summary>
     public float Value
     {
         get => value;
@@ -54,6 +60,7 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
     /// <summary>Sets the value without raising <see cref="OnValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float newValue) => Set(newValue, false);
 
+    /// <inheritdoc />
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
@@ -61,16 +68,19 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
             SetFromPointer(eventData.Position);
     }
 
+    /// <inheritdoc />
     public void OnBeginDrag(PointerEventData eventData)
     {
     }
 
+    /// <inheritdoc />
     public void OnDrag(PointerEventData eventData)
     {
         if (eventData.Button == PointerButton.Left && IsInteractable())
             SetFromPointer(eventData.Position);
     }
 
+    /// <inheritdoc />
     protected internal override void OnCreate()
     {
         base.OnCreate();

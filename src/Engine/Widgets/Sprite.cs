@@ -3,6 +3,7 @@ namespace Engine.Widgets;
 /// <summary>A region of a texture with optional nine-slice borders, in texels (origin top-left, as texture files store them).</summary>
 public sealed class Sprite
 {
+    /// <summary>A sprite over a region of a texture (the whole texture by default).</summary>
     public Sprite(ITextureSource texture, Rect? region = null, RectPadding border = default)
     {
         Texture = texture ?? throw new ArgumentNullException(nameof(texture));
@@ -12,6 +13,7 @@ public sealed class Sprite
         Border = border;
     }
 
+    /// <summary>The texture the region is cut from.</summary>
     public ITextureSource Texture { get; }
 
     /// <summary>The texels shown, x and y from the texture's top-left corner.</summary>
@@ -20,7 +22,9 @@ public sealed class Sprite
     /// <summary>Borders kept unscaled by sliced images, in texels.</summary>
     public RectPadding Border { get; }
 
+    /// <summary>Region width in texels.</summary>
     public float Width => Region.Width;
 
+    /// <summary>Region height in texels.</summary>
     public float Height => Region.Height;
 }

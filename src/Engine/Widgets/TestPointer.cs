@@ -12,6 +12,7 @@ public sealed class TestPointer
 {
     private readonly EngineRuntime runtime;
 
+    /// <summary>A pointer for a runtime, stepping frames of frameTime seconds.</summary>
     public TestPointer(EngineRuntime runtime, float frameTime = 1f / 60f)
     {
         this.runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
@@ -20,10 +21,13 @@ public sealed class TestPointer
         FrameTime = frameTime;
     }
 
+    /// <summary>Seconds per stepped frame.</summary>
     public float FrameTime { get; }
 
+    /// <summary>Where the pointer was last reported.</summary>
     public Vector2 Position { get; private set; }
 
+    /// <summary>Whether it was last reported held.</summary>
     public bool IsHeld { get; private set; }
 
     /// <summary>The screen pixel at the centre of a widget's rectangle (after a layout pass).</summary>

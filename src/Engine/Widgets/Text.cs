@@ -51,10 +51,13 @@ public sealed class Text : Graphic, ILayoutElement
         set { ArgumentException.ThrowIfNullOrEmpty(value); font = value; version++; }
     }
 
+    /// <summary>Uses the font's bold face.</summary>
     public bool Bold { get => Get(bold); set => Set(ref bold, value); }
 
+    /// <summary>Where the text sits in its rectangle.</summary>
     public BoxAlignment Alignment { get => Get(alignment); set => Set(ref alignment, value); }
 
+    /// <summary>Wrap or run past the right edge.</summary>
     public HorizontalWrapMode HorizontalOverflow { get => Get(horizontal); set => Set(ref horizontal, value); }
 
     /// <summary>Overflow by default, so a slightly small rectangle never hides its text.</summary>
@@ -63,13 +66,16 @@ public sealed class Text : Graphic, ILayoutElement
     /// <summary>Multiplies the distance between lines.</summary>
     public float LineSpacing { get => Get(lineSpacing); set => Set(ref lineSpacing, value); }
 
+    /// <summary>Understands colour tags.</summary>
     public bool RichText { get => Get(richText); set => Set(ref richText, value); }
 
     /// <summary>Picks the largest whole size between <see cref="MinFontSize"/> and <see cref="MaxFontSize"/> that fits.</summary>
     public bool ResizeForBestFit { get => Get(bestFit); set => Set(ref bestFit, value); }
 
+    /// <summary>Smallest size best fit may pick.</summary>
     public int MinFontSize { get => Get(minSize); set => Set(ref minSize, Math.Max(1, value)); }
 
+    /// <summary>Largest size best fit may pick.</summary>
     public int MaxFontSize { get => Get(maxSize); set => Set(ref maxSize, Math.Max(1, value)); }
 
     private bool bold;
@@ -85,6 +91,7 @@ public sealed class Text : Graphic, ILayoutElement
     /// <summary>The em size used by the last layout, in canvas units (differs from <see cref="FontSize"/> with best fit).</summary>
     public float ResolvedFontSize { get; private set; }
 
+    /// <inheritdoc />
     public float MinWidth => -1f;
 
     /// <summary>Width of the longest line without wrapping, in canvas units.</summary>
@@ -109,13 +116,16 @@ public sealed class Text : Graphic, ILayoutElement
         }
     }
 
+    /// <inheritdoc />
     public float FlexibleWidth => -1f;
 
+    /// <inheritdoc />
     public float MinHeight => -1f;
 
     /// <summary>Height of the text wrapped at the current width, in canvas units.</summary>
     public float PreferredHeight => GetLayout().Height / PixelScale;
 
+    /// <inheritdoc />
     public float FlexibleHeight => -1f;
 
     /// <summary>The layout for the current rectangle and canvas scale, in screen pixels from the rectangle's top-left (y down).</summary>

@@ -13,6 +13,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <summary>Raised with the new state when it changes.</summary>
     public EngineEvent<bool> OnValueChanged { get; } = new();
 
+    /// <summary>The state; setting it raises OnValueChanged on a change.</summary>
     public bool IsOn
     {
         get => isOn;
@@ -22,12 +23,14 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <summary>Sets the state without raising <see cref="OnValueChanged"/>.</summary>
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
+    /// <inheritdoc />
     protected internal override void OnStart()
     {
         if (Graphic is not null)
             Graphic.Enabled = isOn;
     }
 
+    /// <inheritdoc />
     public void OnPointerClick(PointerEventData eventData)
     {
         if (eventData.Button == PointerButton.Left && IsInteractable())

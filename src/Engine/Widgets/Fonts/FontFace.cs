@@ -49,6 +49,7 @@ public sealed unsafe class FontFace
         fallback = indexOf['?'];
     }
 
+    /// <summary>The font file this face was made from.</summary>
     public FontFile File { get; }
 
     /// <summary>Line height in pixels (ascent to descent); lines are this far apart at spacing 1.</summary>

@@ -14,10 +14,13 @@ public sealed class FontFile
         Descender = descender;
     }
 
+    /// <summary>The name it was registered under.</summary>
     public string Name { get; }
 
+    /// <summary>The TrueType bytes.</summary>
     public byte[] Bytes { get; }
 
+    /// <summary>Design units per em.</summary>
     public int UnitsPerEm { get; }
 
     /// <summary>Ascent in font units (positive).</summary>

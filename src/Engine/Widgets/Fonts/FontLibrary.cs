@@ -39,6 +39,7 @@ public static class FontLibrary
         }
     }
 
+    /// <summary>True when a font of that name was registered.</summary>
     public static bool IsRegistered(string name)
     {
         lock (Files)

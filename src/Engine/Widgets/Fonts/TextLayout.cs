@@ -18,11 +18,13 @@ public sealed class TextLayout
     private char[] visible = new char[64];
     private Color[] colors = new Color[64];
 
+    /// <summary>The face of the last layout.</summary>
     public FontFace? Face { get; private set; }
 
     /// <summary>Characters of the shown string (tags removed), in order.</summary>
     public int CharCount { get; private set; }
 
+    /// <summary>Lines shown (dropped lines not counted).</summary>
     public int LineCount { get; private set; }
 
     /// <summary>Width of the widest line, in pixels.</summary>
@@ -34,6 +36,7 @@ public sealed class TextLayout
     /// <summary>False when lines were dropped or run past the box.</summary>
     public bool Fits { get; private set; }
 
+    /// <summary>Every character of the shown string, placed.</summary>
     public ReadOnlySpan<LaidOutChar> Chars => chars.AsSpan(0, CharCount);
 
     /// <summary>The width in pixels of line <paramref name="index"/>.</summary>
