@@ -22,7 +22,6 @@ public sealed class Text : Graphic, ILayoutElement
     private int builtVersion = -1;
     private Vector2 builtBox;
     private float builtScale;
-    private Rendering.Color builtColor;
 
     /// <summary>The string shown (with rich colour tags when <see cref="RichText"/> is on).</summary>
     public string Value
@@ -133,12 +132,11 @@ public sealed class Text : Graphic, ILayoutElement
     {
         var scale = PixelScale;
         var box = RectTransform.Size * scale;
-        if (builtVersion == version && builtBox == box && builtScale == scale && builtColor == Color)
+        if (builtVersion == version && builtBox == box && builtScale == scale)
             return layout;
         builtVersion = version;
         builtBox = box;
         builtScale = scale;
-        builtColor = Color;
         if (!bestFit)
         {
             ResolvedFontSize = fontSize;

@@ -29,9 +29,7 @@ public sealed partial class WidgetRenderer
             ref readonly var g = ref face.GetGlyph(ch.Char);
             if (g.Width <= 0f || g.Height <= 0f)
                 continue;
-            var c = ch.Color * tint;
-            c = c with { A = c.A * alpha };
-            var rc = ToRaylib(c);
+            var rc = ToRaylib(ch.UsesBaseColor ? color : (ch.Color * tint) with { A = ch.Color.A * tint.A * alpha });
             var left = ch.X + g.OffsetX;
             var top = ch.Y + g.OffsetY;
             if (snap)

@@ -17,6 +17,7 @@ public sealed class TextLayout
     private (int Start, int End, float Width)[] lines = new (int, int, float)[8];
     private char[] visible = new char[64];
     private Color[] colors = new Color[64];
+    private bool[] tagged = new bool[64];
 
     /// <summary>The face of the last layout.</summary>
     public FontFace? Face { get; private set; }
@@ -68,26 +69,31 @@ public sealed class TextLayout
     {
         Ensure(ref visible, text.Length);
         Ensure(ref colors, text.Length);
+        Ensure(ref tagged, text.Length);
         var n = 0;
         var color = baseColor;
+        var inTag = false;
         for (var i = 0; i < text.Length; i++)
         {
-            if (richText && text[i] == '<' && TryTag(text, i, baseColor, ref color, out var tagEnd))
+            if (richText && text[i] == '<' && TryTag(text, i, baseColor, ref color, out var tagEnd, out var opens))
             {
+                inTag = opens;
                 i = tagEnd;
                 continue;
             }
 
             visible[n] = text[i];
             colors[n] = color;
+            tagged[n] = inTag;
             n++;
         }
 
         CharCount = n;
     }
 
-    private static bool TryTag(string text, int at, Color baseColor, ref Color color, out int end)
+    private static bool TryTag(string text, int at, Color baseColor, ref Color color, out int end, out bool opens)
     {
+        opens = false;
         end = text.IndexOf('>', at);
         if (end < 0)
             return false;
@@ -102,6 +108,7 @@ public sealed class TextLayout
         {
             var parsed = Color.FromHex(tag[6..].ToString());
             color = parsed with { A = parsed.A * baseColor.A };
+            opens = true;
             return true;
         }
 
@@ -187,13 +194,13 @@ public sealed class TextLayout
                 Fits = false;
             for (var i = start; i < end; i++)
             {
-                chars[i] = new LaidOutChar(x, y, visible[i], colors[i], show);
+                chars[i] = new LaidOutChar(x, y, visible[i], colors[i], show, !tagged[i]);
                 x += face.Advance(visible[i]);
             }
 
             // The break character (space or newline) keeps a slot so caret indices stay aligned.
             if (end < CharCount && (l + 1 >= LineCount || lines[l + 1].Start > end))
-                chars[end] = new LaidOutChar(x, y, visible[end], colors[end], false);
+                chars[end] = new LaidOutChar(x, y, visible[end], colors[end], false, !tagged[end]);
         }
 
         if (shown < LineCount || blockHeight > box.Y + 0.5f)
