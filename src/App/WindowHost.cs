@@ -1,6 +1,11 @@
 using System.Numerics;
 using System.Text;
+using Engine.Input;
+using Engine.Rendering;
 using Engine.Runtime;
+using Engine.Widgets;
+using Engine.Widgets.Drawing;
+using Engine.Widgets.Fonts;
 using Raylib_cs;
 
 namespace App;
@@ -19,6 +24,7 @@ internal sealed unsafe class WindowHost : IGameHost
     // Longer frames (a dragged window, a debugger stop) count as this long, so real-time waits stay sane.
     private const float LongestFrameSeconds = 0.25f;
 
+    private readonly WidgetRenderer widgets = new();
     private readonly WindowSize size;
     private readonly string? screenshotPath;
     private string? labelSource;
@@ -61,6 +67,7 @@ internal sealed unsafe class WindowHost : IGameHost
             float height = Raylib.GetScreenHeight();
             runtime.Pointer.ScreenSize = new Vector2(Raylib.GetScreenWidth(), height);
             runtime.Pointer.Report(ScreenSpace.ToBottomLeft(Raylib.GetMousePosition(), height), Raylib.IsMouseButtonDown(MouseButton.Left));
+            ReportKeyboard(runtime);
             runtime.RunFrame(FrameSeconds(Raylib.GetFrameTime()));
             Raylib.BeginDrawing();
             Draw(runtime);
@@ -79,17 +86,56 @@ internal sealed unsafe class WindowHost : IGameHost
         if (!open)
             return;
         open = false;
+        SceneRenderer.Unload();
+        FontLibrary.UnloadTextures();
         Raylib.CloseWindow();
     }
 
     private static float FrameSeconds(float measured) =>
         !float.IsFinite(measured) || measured <= 0f ? 1f / TargetFramesPerSecond : MathF.Min(measured, LongestFrameSeconds);
 
-    private static Color ToColor(Vector4 c) => new(ToByte(c.X), ToByte(c.Y), ToByte(c.Z), ToByte(c.W));
+    private static Raylib_cs.Color ToColor(Vector4 c) => new(ToByte(c.X), ToByte(c.Y), ToByte(c.Z), ToByte(c.W));
 
     private static byte ToByte(float v) => float.IsNaN(v) ? (byte)0 : (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 
+    private static readonly (KeyboardKey Key, EditKey Edit)[] EditKeys =
+    [
+        (KeyboardKey.Backspace, EditKey.Backspace), (KeyboardKey.Delete, EditKey.Delete),
+        (KeyboardKey.Left, EditKey.Left), (KeyboardKey.Right, EditKey.Right),
+        (KeyboardKey.Home, EditKey.Home), (KeyboardKey.End, EditKey.End),
+        (KeyboardKey.Enter, EditKey.Enter), (KeyboardKey.KpEnter, EditKey.Enter),
+        (KeyboardKey.Escape, EditKey.Escape),
+    ];
+
+    // Typed characters and editing keys go to the focused input field, if any.
+    private static void ReportKeyboard(EngineRuntime runtime)
+    {
+        var keyboard = PointerRouter.For(runtime).Keyboard;
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            keyboard.ReportCharacter(c);
+        foreach (var (key, edit) in EditKeys)
+        {
+            if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key))
+                keyboard.ReportKey(edit);
+        }
+    }
+
     private void Draw(EngineRuntime runtime)
+    {
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (Camera.Main is not null)
+        {
+            SceneRenderer.Render(runtime);
+            widgets.Render(runtime);
+            return;
+        }
+
+        DrawPlain(runtime);
+        widgets.Render(runtime);
+    }
+
+    // Without a camera: the active scene's background and the level's name.
+    private void DrawPlain(EngineRuntime runtime)
     {
         var scenes = runtime.Scenes;
         var background = scenes.LoadedSceneCount > 0 ? scenes.ActiveScene.ClearColor : new Vector4(0f, 0f, 0f, 1f);
@@ -104,7 +150,7 @@ internal sealed unsafe class WindowHost : IGameHost
 
         // Dark text on light backgrounds, light text on dark ones.
         var luminance = (0.2126f * background.X) + (0.7152f * background.Y) + (0.0722f * background.Z);
-        var textColor = luminance > 0.55f ? new Color(20, 20, 20, 255) : new Color(245, 245, 245, 255);
+        var textColor = luminance > 0.55f ? new Raylib_cs.Color(20, 20, 20, 255) : new Raylib_cs.Color(245, 245, 245, 255);
         fixed (byte* text = Label(level.Name))
         {
             var textWidth = Raylib.MeasureText((sbyte*)text, fontSize);

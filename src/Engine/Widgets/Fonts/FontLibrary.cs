@@ -1,0 +1,99 @@
+namespace Engine.Widgets.Fonts;
+
+/// <summary>
+/// TrueType fonts by name, and their faces at pixel sizes, made on first use and kept.
+/// </summary>
+/// <remarks>
+/// The host registers the shipped font bytes before the first text is laid out. Faces measure and lay
+/// out text on the CPU; a face makes its GPU texture only when first drawn. Main thread only.
+/// </remarks>
+public static class FontLibrary
+{
+    /// <summary>The font texts use unless they name another.</summary>
+    public const string DefaultFontName = "DejaVuSans";
+
+    /// <summary>Appended to a font's name to find its bold face.</summary>
+    public const string BoldSuffix = "-Bold";
+
+    private static readonly Dictionary<string, FontFile> Files = new(StringComparer.Ordinal);
+    private static readonly Dictionary<(string Name, int Pixels), FontFace> Faces = new();
+
+    /// <summary>Registers (or replaces) a font's TrueType bytes under <paramref name="name"/>.</summary>
+    public static void Register(string name, byte[] ttfBytes)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(ttfBytes);
+        var file = FontFile.Parse(name, ttfBytes);
+        lock (Files)
+        {
+            Files[name] = file;
+            var stale = new List<(string, int)>();
+            foreach (var key in Faces.Keys)
+            {
+                if (key.Name == name)
+                    stale.Add(key);
+            }
+
+            foreach (var key in stale)
+                Faces.Remove(key);
+        }
+    }
+
+    /// <summary>True when a font of that name was registered.</summary>
+    public static bool IsRegistered(string name)
+    {
+        lock (Files)
+            return Files.ContainsKey(name);
+    }
+
+    /// <summary>The registered file's metrics.</summary>
+    /// <exception cref="FontNotRegisteredException">No font of that name.</exception>
+    public static FontFile GetFile(string name)
+    {
+        lock (Files)
+            return Files.TryGetValue(name, out var f) ? f : throw new FontNotRegisteredException(name);
+    }
+
+    /// <summary>The face of a font whose line (ascent to descent) is <paramref name="pixelHeight"/> pixels.</summary>
+    public static FontFace GetFace(string name, int pixelHeight)
+    {
+        if (pixelHeight < 1)
+            throw new ArgumentOutOfRangeException(nameof(pixelHeight), pixelHeight, $"{nameof(pixelHeight)} must be at least 1.");
+        lock (Files)
+        {
+            if (Faces.TryGetValue((name, pixelHeight), out var face))
+                return face;
+            if (!Files.TryGetValue(name, out var file))
+                throw new FontNotRegisteredException(name);
+            face = new FontFace(file, pixelHeight);
+            Faces[(name, pixelHeight)] = face;
+            return face;
+        }
+    }
+
+    /// <summary>The face for text of <paramref name="emPixels"/> pixels per em.</summary>
+    public static FontFace GetFaceForEm(string name, float emPixels)
+    {
+        var file = GetFile(name);
+        return GetFace(name, Math.Max(1, (int)MathF.Round(emPixels * file.LineHeightPerEm)));
+    }
+
+    /// <summary>The bold face's name when registered, otherwise the font itself.</summary>
+    public static string ResolveName(string name, bool bold)
+    {
+        if (!bold)
+            return name;
+        var boldName = name + BoldSuffix;
+        return IsRegistered(boldName) ? boldName : name;
+    }
+
+    /// <summary>Frees the GPU textures of every face (the host calls it before closing the window).</summary>
+    public static void UnloadTextures()
+    {
+        lock (Files)
+        {
+            foreach (var face in Faces.Values)
+                face.UnloadTexture();
+        }
+    }
+}

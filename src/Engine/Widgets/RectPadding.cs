@@ -1,0 +1,11 @@
+namespace Engine.Widgets;
+
+/// <summary>Insets from the four edges of a rectangle, in canvas units.</summary>
+public readonly record struct RectPadding(float Left, float Right, float Top, float Bottom)
+{
+    /// <summary>Left plus right.</summary>
+    public float Horizontal => Left + Right;
+
+    /// <summary>Top plus bottom.</summary>
+    public float Vertical => Top + Bottom;
+}
