@@ -149,4 +149,32 @@ public class PoolTests
         Assert.All(handedOut, p => Assert.False(p.SceneObject.ActiveSelf));
         Assert.Equal(4, PoolManager.Instance.ReadyCount(TokenTemplate));
     }
+
+    [Fact]
+    public void ParticleEffect_ReturnsItselfWithinHalfASecondOfItsLastParticle()
+    {
+        var effect = new ComponentTemplate<ParticlePool>("Sparks", parent =>
+        {
+            var o = new SceneObject("Sparks", parent);
+            var ps = o.AddComponent<Engine.Particles.ParticleSystem>();
+            ps.Looping = false;
+            ps.PlayOnEnable = false;
+            ps.Duration = 0.2f;
+            ps.EmissionRate = 0f;
+            ps.Bursts.Add(new Engine.Particles.ParticleBurst(0f, 5));
+            ps.StartLifetime = new Engine.Particles.FloatRange(0.3f, 0.3f);
+            o.AddComponent<ParticlePool>();
+            return o;
+        });
+        using var w = World(out var pools);
+        pools.CreatePool(effect, 1);
+        var fx = pools.ReuseObject(effect, Vector3.Zero, Quaternion.Identity);
+        w.Step();
+        Assert.True(fx.ps!.IsSystemAlive());
+        var start = Engine.Timing.Time.GameTime;
+        w.Runner.StepUntil("effect returned", () => !fx.SceneObject.ActiveSelf, 120);
+        var returnedAfter = Engine.Timing.Time.GameTime - start;
+        Assert.InRange(returnedAfter, 0.3f, 1.05f);
+        Assert.Equal(1, pools.ReadyCount(effect));
+    }
 }
