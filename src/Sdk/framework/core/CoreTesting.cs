@@ -34,7 +34,7 @@ public static class CoreTesting
     /// <summary>Replaces the build hash of the configuration.</summary>
     public static void SetConfigHash(string? hash) => ConfigTools.HashOverride = hash;
 
-    /// <summary>Builds the logger again on next use with these loader classes (all found ones when none).</summary>
+    /// <summary>Builds the logger again on next use with exactly these loader classes (none: the built-in output only).</summary>
     public static void ResetLogger(params Type[] loaderTypes)
     {
         LoggerConfiguratorOutputLoader.ResetForTests();
