@@ -1,6 +1,0 @@
-namespace Sdk;
-
-/// <summary>Marks the Sdk assembly.</summary>
-public static class SdkAssembly
-{
-}

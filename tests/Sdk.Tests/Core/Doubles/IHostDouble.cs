@@ -1,0 +1,8 @@
+using Pellium;
+
+namespace Sdk.Tests.Core.Doubles;
+
+[ServiceIdentifyingType]
+public interface IHostDouble : ICoreService
+{
+}
