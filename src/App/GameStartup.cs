@@ -1,5 +1,6 @@
 using Content;
 using Engine.Logging;
+using Engine.Net;
 using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Storage;
@@ -57,7 +58,10 @@ internal sealed class GameStartup
             host.Open();
             runtime = new EngineRuntime(createBuildList(), preferences);
             GameContent.RegisterResources();
+            Pellium.Engine.Application.CachePaths(folder, options.Headless);
+            runtime.FrameStarted += PollReachability;
             runtime.Scenes.LoadMainScene();
+            StartServices();
             FramesRun = host.Run(runtime, options.Frames, stop);
             return ExitCodes.Success;
         }
@@ -72,6 +76,21 @@ internal sealed class GameStartup
             runtime?.Dispose();
             host?.Dispose();
             EngineLog.RemoveSink(sink);
+        }
+    }
+
+    private static void PollReachability() => NetworkReachability.Poll(EngineRuntime.Current.Clock.RealTime);
+
+    // The service framework starts once the main scene exists; a broken configuration is a start-up error.
+    private static void StartServices()
+    {
+        try
+        {
+            Core.OnFirstSceneLoaded();
+        }
+        catch (Exception e) when (e is not StartupException)
+        {
+            throw new StartupException($"the services could not start: {e.Message}", e);
         }
     }
 

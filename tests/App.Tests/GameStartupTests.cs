@@ -9,11 +9,16 @@ public class GameStartupTests : IDisposable
     private readonly TempFolder data = new();
     private readonly StringWriter error = new(CultureInfo.InvariantCulture);
 
-    public GameStartupTests() => FrameProbe.Reset();
+    public GameStartupTests()
+    {
+        FrameProbe.Reset();
+        Pellium.CoreTesting.Reset();
+    }
 
     public void Dispose()
     {
         FrameProbe.Reset();
+        Pellium.CoreTesting.Reset();
         error.Dispose();
         data.Dispose();
     }
@@ -26,6 +31,7 @@ public class GameStartupTests : IDisposable
         Assert.Equal(ExitCodes.Success, exitCode);
         Assert.True(File.Exists(data.PreferencesFile));
         Assert.False(EngineRuntime.HasCurrent);
+        Assert.True(Core.IsInitialized);
     }
 
     [Theory]
