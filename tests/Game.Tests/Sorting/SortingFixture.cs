@@ -84,7 +84,7 @@ internal sealed class SortingFixture : IDisposable
     public SortingFixture(Action<SortingFixture>? author = null)
     {
         Author = author;
-        World = new TestWorld(BuildMain, _ => { }, _ => { }, _ => { }, _ => { });
+        World = new TestWorld(BuildMain, _ => { }, _ => { }, _ => { }, _ => new SceneObject("Shelf").AddComponent<ShelveManager>());
         World.Start();
         GameC.Instance.OnLevelLoaded += (_, type) => Loaded.Add(type);
         Runner.StepUntil("the first level loads", () => Loaded.Count > 0, 30);
