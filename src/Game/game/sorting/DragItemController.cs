@@ -101,7 +101,9 @@ public class DragItemController : ImprovedBehaviour
         if (mainCamera is null || !IsActiveAndEnabled)
             return;
         GameC.Haptic();
-        dragRoutine = StartRoutine(Drag(item));
+        var routine = StartRoutine(Drag(item));
+        // A touch already released has dropped the item within the first step.
+        dragRoutine = routine.IsRunning ? routine : null;
     }
 
     private IEnumerator Drag(PickupItem item)
