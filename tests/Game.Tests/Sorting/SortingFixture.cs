@@ -117,6 +117,11 @@ internal sealed class SortingFixture : IDisposable
 
     public Engine.Runtime.HeadlessRunner Runner => World.Runner;
 
+    /// <summary>The runtime being built or run (also inside the scene builder).</summary>
+    public Engine.Runtime.EngineRuntime Runtime() => Engine.Runtime.EngineRuntime.Current;
+
+    public GameC Game() => GameC.Instance;
+
     public Engine.Input.PointerInput Pointer => World.Runtime.Pointer;
 
     /// <summary>An item kind whose mesh is a cube with the given bounding-box diagonal.</summary>
