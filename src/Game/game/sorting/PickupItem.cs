@@ -9,16 +9,19 @@ using Engine.Rendering;
 /// </summary>
 public class PickupItem : PoolObject
 {
+    /// <summary>The current kind; set by <see cref="SetSettings"/>.</summary>
     public ItemSettings? itemSettings;
 
     /// <summary>Draws the kind's model; its transform carries the model scale.</summary>
     public MeshRenderer? rendere;
 
+    /// <summary>The item's collider, shaped per kind.</summary>
     public BoxCollider? boxCollider;
 
     /// <summary>Linear and angular damping while held.</summary>
     public float durationOnPickup = 10f;
 
+    /// <summary>The item's body.</summary>
     public Rigidbody? rigidbody;
 
     /// <summary>Gain of the drag pull and of impulses.</summary>
@@ -41,10 +44,13 @@ public class PickupItem : PoolObject
     /// <summary>On its way into a box.</summary>
     public bool IsMoveToHolder { get; set; }
 
+    /// <summary>The current kind.</summary>
     public ItemSettings ItemSettings => itemSettings!;
 
+    /// <summary>The current kind's id (-1 before the first kind).</summary>
     public int ID => itemSettings?.ItemID ?? -1;
 
+    /// <summary>The item's body.</summary>
     public Rigidbody Rigidbody => rigidbody!;
 
     protected override void OnCreate()
@@ -65,6 +71,7 @@ public class PickupItem : PoolObject
             game.OnStartNextLevel -= ReturnOnNextLevel;
     }
 
+    /// <summary>Resets the flags, the scale and the body for a new life.</summary>
     public override void OnObjectReuse()
     {
         IsCanPickup = true;
@@ -87,8 +94,8 @@ public class PickupItem : PoolObject
         if (rendere is not null)
         {
             rendere.Mesh = settings.Mesh;
-            if (settings.Materials.Length > 0)
-                rendere.Material = settings.Materials[0];
+            // One material slot: the kind's first, or a fresh white one so no earlier kind's colour stays.
+            rendere.Material = settings.Materials.Length > 0 ? settings.Materials[0] : new Material();
             rendere.Transform.LocalScale = settings.ItemData.modelScale;
         }
 
@@ -155,6 +162,7 @@ public class PickupItem : PoolObject
             rigidbody.Velocity = (hitPoint - Transform.Position) * forceMultiplier;
     }
 
+    /// <summary>Stops the body.</summary>
     public void ResetVelocity()
     {
         if (rigidbody is not null)
