@@ -44,6 +44,8 @@ public partial class PoolGenerator : Component
 
     private void ReturnAll(int level, LevelType type)
     {
+        // Pools that ran empty grew since the start; their new instances must come back too.
+        poolObjects = GetComponentsInChildren<PoolObject>(includeInactive: true);
         foreach (var pooled in poolObjects)
         {
             if (pooled.IsAlive)
