@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace Engine.Physics;
 
 public sealed partial class PhysicsWorld
@@ -50,7 +51,36 @@ public sealed partial class PhysicsWorld
             }
 
             RefreshShape(c, force: false);
+            WakeBodiesAround(c);
         }
+    }
+
+    // A moved static collider (a box sliding along its row) meets bodies asleep where it lands; the
+    // solver tests only awake bodies, so wake those under its new bounds.
+    private void WakeBodiesAround(Collider c)
+    {
+        if (c.Shape is null)
+            return;
+        var t = c.Transform;
+        var scale = Vector3.Abs(t.LossyScale);
+        var half = c switch
+        {
+            BoxCollider boxCollider => Vector3.Abs(boxCollider.Size) * scale * 0.5f,
+            SphereCollider sphere => new Vector3(MathF.Abs(sphere.Radius) * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z))),
+            _ => Vector3.One,
+        };
+        var radius = half.Length();
+        var center = t.TransformPoint(c.Center);
+        var box = new Jitter2.LinearMath.JBoundingBox((center - new Vector3(radius)).ToJ(), (center + new Vector3(radius)).ToJ());
+        proxyScratch.Clear();
+        world.DynamicTree.Query(proxyScratch, box);
+        foreach (var proxy in proxyScratch)
+        {
+            if (proxy is Jitter2.Collision.Shapes.RigidBodyShape { RigidBody: { } other } && other.MotionType == Jitter2.Dynamics.MotionType.Dynamic && !other.IsActive)
+                other.SetActivationState(true);
+        }
+
+        proxyScratch.Clear();
     }
 
     private void PullTransforms()

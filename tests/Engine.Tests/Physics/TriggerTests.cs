@@ -63,6 +63,28 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void StaticTriggerMovedOntoASleepingBody_ReportsIt()
+    {
+        SceneObject box = null!, zone = null!;
+        using var scene = new PhysicsScene(_ =>
+        {
+            PhysicsScene.Ground();
+            zone = PhysicsScene.Box("Zone", new Vector3(6f, 0.5f, 0f), dynamic: false, size: 2f);
+            zone.GetComponent<BoxCollider>()!.IsTrigger = true;
+            zone.AddComponent<TriggerRecorder>();
+            box = PhysicsScene.Box("Box", new Vector3(0f, 0.6f, 0f));
+        });
+        var events = zone.GetComponent<TriggerRecorder>()!.Events;
+        scene.RunSeconds(4f);
+        Assert.True(box.GetComponent<Rigidbody>()!.IsSleeping);
+        Assert.Empty(events);
+
+        zone.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        scene.RunSeconds(0.2f);
+        Assert.Equal(["enter:Box"], events);
+    }
+
+    [Fact]
     public void DisabledTrigger_RaisesExitForTheOtherSide()
     {
         SceneObject box = null!, zone = null!;
