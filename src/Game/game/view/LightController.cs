@@ -42,7 +42,8 @@ public partial class LightController : ImprovedBehaviour
             lightingObject.Intensity = Intensity;
     }
 
-    private void OnLevelLoaded(int sceneId, LevelType levelType)
+    /// <summary>Turns the sun for a loaded level: the building scene's rotation and intensity, or a sorting level's rotation by the saved level number.</summary>
+    public void OnLevelLoaded(int sceneId, LevelType levelType)
     {
         if (lightingObjectTransform is null)
             return;
