@@ -1,0 +1,126 @@
+using System.Numerics;
+using Engine.Objects;
+using Engine.Physics;
+using Engine.Rendering;
+
+/// <summary>
+/// Input of sorting levels: a touch picks up the item under the finger, or, on the box row, starts a
+/// sideways drag that pages the boxes.
+/// </summary>
+/// <remarks>Listens to <see cref="InputSystem"/> only while current. Main thread only.</remarks>
+public class InputLevelState : InputState
+{
+    /// <summary>Length of the touch rays, in scene units.</summary>
+    public const float maxRaycastDistance = 150f;
+
+    /// <summary>Radius of the sphere cast that catches items a touch just missed.</summary>
+    public const float ItemSphereCastRadius = 0.5f;
+
+    /// <summary>Normalized horizontal movement per frame above which a box-row drag is sent.</summary>
+    public const float DragThreshold = 0.02f;
+
+    private readonly int itemLayerMask;
+    private readonly int itemDropHolderLayerMask;
+    private Camera? mainCamera;
+    private InputSystem? inputSystem;
+    private bool canDetect;
+    private Vector2 oldDragValue;
+
+    /// <param name="mainCamera">The main camera now; looked up again if it goes missing.</param>
+    /// <param name="layerData">Must hold the <see cref="InputLayerType.PickupItem"/> and <see cref="InputLayerType.DropItemBox"/> entries.</param>
+    /// <param name="stateSwitcher">The owning machine.</param>
+    public InputLevelState(Camera? mainCamera, InputLayerData layerData, IStationstateSwitcher stateSwitcher)
+        : base(stateSwitcher)
+    {
+        ArgumentNullException.ThrowIfNull(layerData);
+        this.mainCamera = mainCamera;
+        itemLayerMask = layerData.GetLayer(InputLayerType.PickupItem);
+        itemDropHolderLayerMask = layerData.GetLayer(InputLayerType.DropItemBox);
+        isNeedUpdate = true;
+    }
+
+    /// <summary>The current touch began on the box row, so horizontal movement is a drag.</summary>
+    public bool CanDetect => canDetect;
+
+    /// <summary>The drag value polled last.</summary>
+    public Vector2 OldDragValue => oldDragValue;
+
+    public override void Start()
+    {
+        if (!InputSystem.HasInstance)
+            return;
+        inputSystem = InputSystem.Instance;
+        inputSystem.OnTouch += OnPointerDown;
+        inputSystem.OnRelease += OnPointerUp;
+    }
+
+    public override void Stop()
+    {
+        if (inputSystem is null)
+            return;
+        inputSystem.OnTouch -= OnPointerDown;
+        inputSystem.OnRelease -= OnPointerUp;
+        inputSystem = null;
+    }
+
+    public override void GetOtherState(InputStateType stateType)
+    {
+        if (stateType == InputStateType.MetaClickState)
+            stateSwitcher.SwitchState<InputMetaState>();
+    }
+
+    public override void Update()
+    {
+        if (inputSystem is null)
+            return;
+        var v = inputSystem.GetNormalizedDragInput();
+        oldDragValue = v;
+        if (!canDetect)
+            return;
+        if (v.X < -DragThreshold)
+            EventManager.SendOnDrag(DragType.Left);
+        else if (v.X > DragThreshold)
+            EventManager.SendOnDrag(DragType.Right);
+    }
+
+    private void OnPointerDown()
+    {
+        if (!mainCamera.Exists())
+            mainCamera = Camera.Main;
+        if (mainCamera is null)
+            return;
+        var ray = mainCamera.ScreenPointToRay(mainCamera.SceneObject.Runtime.Pointer.Position);
+        if (Physics.Raycast(ray, out var hit, maxRaycastDistance, itemLayerMask))
+        {
+            if (hit.Collider.TryGetComponent<PickupItem>(out var item))
+            {
+                TouchItem(item);
+                return;
+            }
+        }
+        else if (Physics.SphereCast(ray, ItemSphereCastRadius, out var near, maxRaycastDistance, itemLayerMask)
+                 && near.Collider.TryGetComponent<PickupItem>(out var nearItem))
+        {
+            TouchItem(nearItem);
+            return;
+        }
+
+        if (Physics.Raycast(ray, out _, maxRaycastDistance, itemDropHolderLayerMask))
+        {
+            canDetect = true;
+            oldDragValue = Vector2.Zero;
+        }
+    }
+
+    private void TouchItem(PickupItem item)
+    {
+        canDetect = false;
+        EventManager.SendOnTouchToItem(item);
+    }
+
+    private void OnPointerUp()
+    {
+        canDetect = false;
+        oldDragValue = Vector2.Zero;
+    }
+}
