@@ -135,7 +135,7 @@ public class CameraTests
         using var w = new CameraWorld(author: c => c.cameraStatePresets.Find(p => p.CameraStateType == CameraController.CameraStateType.Build)!
             .PositionPerBuilds.Add(new CameraController.PositionPerBuild
             {
-                BuildingModelID = 2,
+                BuildingModelSettings = new BuildingModelSettings { ID = 2 },
                 CameraStartTransform = CameraWorld.Viewpoint("Model 2", 7),
                 FOV = CameraWorld.FovOf(7),
             }));

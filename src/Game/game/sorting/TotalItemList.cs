@@ -1,6 +1,6 @@
 /// <summary>The item catalogue: every item kind of the game, and the kinds grouped per building model.</summary>
 /// <remarks>Authored once; kinds are matched by <see cref="ItemSettings.ItemID"/>, models by their <c>ID</c>.</remarks>
-public sealed partial class TotalItemList
+public sealed partial class TotalItemList : IItemTemplateSource
 {
     /// <summary>Authoring-only folder links; not read at run time.</summary>
     public List<LinkForBlock> itemTemplatesFolders = new();

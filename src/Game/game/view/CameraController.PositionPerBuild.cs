@@ -5,8 +5,8 @@ public partial class CameraController
     /// <summary>A viewpoint used while a given building model is the one being built.</summary>
     public sealed class PositionPerBuild
     {
-        /// <summary>The <c>ID</c> of the building model it belongs to (the key of its saved entries).</summary>
-        public int BuildingModelID = -1;
+        /// <summary>The building model it belongs to; matched by its <c>ID</c>.</summary>
+        public BuildingModelSettings? BuildingModelSettings;
 
         /// <summary>Transform of a viewpoint object of the main scene.</summary>
         public Transform? CameraStartTransform;

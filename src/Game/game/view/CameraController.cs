@@ -144,7 +144,7 @@ public partial class CameraController : SceneSingleton<CameraController>
         {
             foreach (var entry in preset.PositionPerBuilds)
             {
-                if (entry.BuildingModelID == modelId && entry.CameraStartTransform is not null)
+                if (entry.BuildingModelSettings?.ID == modelId && entry.CameraStartTransform is not null)
                 {
                     viewpoint = entry.CameraStartTransform;
                     fov = entry.FOV;
