@@ -1,0 +1,39 @@
+using Engine.Widgets;
+
+namespace Content.Ui.Faders;
+
+/// <summary>The soft-edged shapes the covers are drawn with, made once per process.</summary>
+internal static class FaderSprites
+{
+    private static Sprite? circle;
+    private static Sprite? cloud;
+
+    /// <summary>A disc filling its square.</summary>
+    public static Sprite Circle => circle ??= new Sprite(new FaderTexture(256, 256, (x, y) => Disc(x, y, 128f, 128f, 126f)));
+
+    /// <summary>A puffy cloud, about twice as wide as it is high, flat at the bottom.</summary>
+    public static Sprite Cloud => cloud ??= new Sprite(new FaderTexture(512, 256, CloudCoverage));
+
+    // One texel of soft edge keeps the outline smooth at any scale.
+    private static float Disc(float x, float y, float cx, float cy, float r)
+    {
+        var d = MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy));
+        return Math.Clamp(r - d + 0.5f, 0f, 1f);
+    }
+
+    private static readonly (float X, float Y, float R)[] Puffs =
+    [
+        (110f, 170f, 78f), (200f, 118f, 100f), (318f, 106f, 92f), (410f, 160f, 80f), (260f, 180f, 70f),
+    ];
+
+    private static float CloudCoverage(float x, float y)
+    {
+        var best = 0f;
+        foreach (var (px, py, r) in Puffs)
+            best = MathF.Max(best, Disc(x, y, px, py, r));
+        // A flat base between the outer puffs.
+        if (x is > 110f and < 410f && y is > 160f and < 240f)
+            best = MathF.Max(best, Math.Clamp(240f - y + 0.5f, 0f, 1f));
+        return best;
+    }
+}
