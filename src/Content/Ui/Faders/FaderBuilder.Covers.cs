@@ -63,7 +63,8 @@ public static partial class FaderBuilder
         var logo = AddImage(layer.Transform, "Logo", FaderColors.White.WithAlpha(0f), FaderSprites.Circle, stretch: false);
         Place(logo.RectTransform, new Vector2(0.5f), new Vector2(0.5f), new Vector2(260f));
         logo.Transform.LocalScale = Vector3.Zero;
-        AddLabel(logo.Transform, "\u2605", 190f, FaderColors.Orange, new Vector2(260f, 260f));
+        var logoStar = AddImage(logo.Transform, "Star", FaderColors.Orange, FaderSprites.Star, stretch: false);
+        Place(logoStar.RectTransform, new Vector2(0.5f), new Vector2(0.5f), new Vector2(190f));
         items.Add(new FaderCircleAnimation.AnimationData
         {
             image = logo,
@@ -128,7 +129,8 @@ public static partial class FaderBuilder
             {
                 var badge = AddImage(layer.Transform, $"Logo{r}_{c}", colors[(r * 5 + c * 2) % colors.Length], FaderSprites.Circle, stretch: false);
                 Place(badge.RectTransform, new Vector2((c + 0.5f) / columns, (r + 0.5f) / rows), new Vector2(0.5f), new Vector2(460f));
-                AddLabel(badge.Transform, "\u2605", 200f, FaderColors.White.WithAlpha(0.9f), new Vector2(300f, 300f));
+                var star = AddImage(badge.Transform, "Star", FaderColors.White.WithAlpha(0.85f), FaderSprites.Star, stretch: false);
+                Place(star.RectTransform, new Vector2(0.5f), new Vector2(0.5f), new Vector2(190f));
                 badge.Transform.LocalScale = Vector3.Zero;
                 animation.items.Add(badge.Transform);
             }

@@ -69,12 +69,14 @@ public static partial class FaderBuilder
 
     private static RectTransform AddPanel(Transform parent, string name, bool top)
     {
+        // The pivot lies EdgeRoom beyond the leading edge, so a parked panel's scallops stay off screen.
+        const float edgeRoom = 100f;
         var panel = AddImage(parent, name, FaderColors.Orange, stretch: false).RectTransform;
         panel.AnchorMin = new Vector2(0f, top ? 1f : 0f);
         panel.AnchorMax = new Vector2(1f, top ? 1f : 0f);
-        panel.Pivot = new Vector2(0.5f, top ? 0f : 1f);
+        panel.Pivot = new Vector2(0.5f, top ? -edgeRoom / CanvasHeight : 1f + edgeRoom / CanvasHeight);
         panel.SizeDelta = new Vector2(0f, CanvasHeight);
-        panel.AnchoredPosition = new Vector2(0f, top ? -CanvasHeight : CanvasHeight);
+        panel.AnchoredPosition = new Vector2(0f, top ? -(CanvasHeight + edgeRoom) : CanvasHeight + edgeRoom);
 
         // Scallops on the leading edge, outside the panel, so they are off screen while it covers.
         const int scallops = 10;
