@@ -69,7 +69,7 @@ public static partial class FaderBuilder
 
     private static RectTransform AddPanel(Transform parent, string name, bool top)
     {
-        // The pivot lies EdgeRoom beyond the leading edge, so a parked panel's scallops stay off screen.
+        // The pivot lies edgeRoom beyond the leading edge, so a parked panel's scallops stay off screen.
         const float edgeRoom = 100f;
         var panel = AddImage(parent, name, FaderColors.Orange, stretch: false).RectTransform;
         panel.AnchorMin = new Vector2(0f, top ? 1f : 0f);
@@ -78,7 +78,7 @@ public static partial class FaderBuilder
         panel.SizeDelta = new Vector2(0f, CanvasHeight);
         panel.AnchoredPosition = new Vector2(0f, top ? -(CanvasHeight + edgeRoom) : CanvasHeight + edgeRoom);
 
-        // Scallops on the leading edge, outside the panel, so they are off screen while it covers.
+        // Scallops hang past the leading edge: off screen both while the panel covers and while it is parked.
         const int scallops = 10;
         for (var i = 0; i < scallops; i++)
         {

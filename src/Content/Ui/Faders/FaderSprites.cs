@@ -30,8 +30,8 @@ internal static class FaderSprites
         (110f, 170f, 78f), (200f, 118f, 100f), (318f, 106f, 92f), (410f, 160f, 80f), (260f, 180f, 70f),
     ];
 
-    // Inside when the point is within the star's radius at its angle; the radius runs linearly
-    // between the outer points and the inner corners, which gives straight edges closely enough.
+    // Inside when the point is nearer than the star's edge in its direction; the edge of each half
+    // point is the straight line from an outer tip to the next inner corner.
     private static float StarCoverage(float x, float y)
     {
         const float outer = 124f, inner = 52f, cx = 128f, cy = 134f;
