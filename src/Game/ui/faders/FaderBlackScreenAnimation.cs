@@ -1,0 +1,115 @@
+using Engine.Timing;
+using Engine.Tweens;
+using Engine.Tweens.Easing;
+using Engine.Widgets;
+
+namespace Quillop.SceneFaders;
+
+/// <summary>A full-screen image fading in and out, with a loading text whose dots cycle with game time.</summary>
+public class FaderBlackScreenAnimation : BaseSceneFaderAnimation
+{
+    /// <summary>Seconds of each fade.</summary>
+    public float fadeTime = 0.5f;
+
+    /// <summary>Ease of the image's fades.</summary>
+    public EaseKind fadeEase = Ease.Default;
+
+    /// <summary>The covering image.</summary>
+    public Image? fadeImage;
+
+    /// <summary>Group of the loading text, shown at once on a cover and faded out on an uncover.</summary>
+    public CanvasGroup? loadingTextCanvas;
+
+    /// <summary>The text rewritten with dots while the cover fades in.</summary>
+    public Text? loadingText;
+
+    /// <summary>The words before the dots.</summary>
+    public string loadingTextStr = "Loading";
+
+    /// <summary>Dot cycles per 4 seconds of game time.</summary>
+    public float dotsSpeed = 1f;
+
+    private readonly string?[] texts = new string?[4];
+    private string textsFor = "";
+
+    /// <summary>Dots shown at <paramref name="gameTime"/>: the whole part of ((time × speed) modulo 4), 0 to 3.</summary>
+    public static int DotCount(float gameTime, float dotsSpeed)
+    {
+        var n = (int)((gameTime * dotsSpeed) % 4f);
+        return Math.Clamp(n, 0, 3);
+    }
+
+    /// <inheritdoc />
+    public override void Show(Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        Activate();
+        StopRunning();
+        if (loadingTextCanvas is not null)
+            loadingTextCanvas.Alpha = 1f;
+        if (fadeImage is null)
+        {
+            callback();
+            return;
+        }
+
+        Own(fadeImage.TweenFade(1f, fadeTime).SetEase(fadeEase)).OnUpdate(UpdateLoadingText).OnComplete(callback);
+    }
+
+    /// <inheritdoc />
+    public override void Hide(Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        StopRunning();
+        if (loadingTextCanvas is not null)
+            Own(loadingTextCanvas.TweenFade(0f, fadeTime));
+        if (fadeImage is null)
+        {
+            callback();
+            return;
+        }
+
+        Own(fadeImage.TweenFade(0f, fadeTime).SetEase(fadeEase)).OnComplete(callback);
+    }
+
+    /// <inheritdoc />
+    public override void ShowImmediately()
+    {
+        Activate();
+        StopRunning();
+        SetAlpha(1f);
+    }
+
+    /// <inheritdoc />
+    public override void HideImmediately()
+    {
+        StopRunning();
+        SetAlpha(0f);
+    }
+
+    /// <summary>Writes the loading words with the dots due at the current game time.</summary>
+    public void UpdateLoadingText()
+    {
+        if (loadingText is null)
+            return;
+        if (!string.Equals(textsFor, loadingTextStr, StringComparison.Ordinal))
+        {
+            // Four strings per word, built once, so the per-frame rewrite allocates nothing.
+            Array.Clear(texts);
+            textsFor = loadingTextStr ?? "";
+        }
+
+        var dots = DotCount(Time.GameTime, dotsSpeed);
+        var text = texts[dots] ??= textsFor + new string('.', dots);
+        if (!ReferenceEquals(loadingText.Value, text))
+            loadingText.Value = text;
+    }
+
+    private void SetAlpha(float alpha)
+    {
+        if (fadeImage is not null)
+            fadeImage.Color = fadeImage.Color.WithAlpha(alpha);
+        if (loadingTextCanvas is not null)
+            loadingTextCanvas.Alpha = alpha;
+    }
+}
