@@ -27,6 +27,6 @@ internal static class MainScene
         levels.AddComponent<LevelsController>().levelOffset = LevelOffset;
 
         new SceneObject("AddsManager").AddComponent<AddsManager>();
-        new SceneObject("SceneFader").AddComponent<ImmediateSceneFader>();
+        Ui.Faders.FaderBuilder.Build();
     }
 }

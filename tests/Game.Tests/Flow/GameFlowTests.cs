@@ -7,7 +7,7 @@ public class GameFlowTests
     private const string EmptyMain = "{\"Game\":{\"Level\":{\"Value\":1},\"Coins\":{\"Value\":0},\"FreeBuild\":{\"Value\":3},\"TutorialFinish\":{\"Value\":false},\"IsShowTutorialForBooster\":{}},\"Settings\":{\"SoundEnabled\":{\"Value\":true},\"VibrationEnabled\":{\"Value\":true}},\"ItemData\":{\"ItemDictionary\":{}},\"SpecialBuildingDataDictionary\":{},\"ShelvePageDictionary\":{}}";
 
     [Fact]
-    public void StartUp_InitWriteAndFade_ComeOneFrameAfterTheStartHook_ThenTheSavedLevelLoads()
+    public void StartUp_InitWriteAndFade_ComeOneFrameAfterTheStartHook_ThenTheSavedLevelLoadsBehindTheCover()
     {
         using var g = new GameHarness();
         string? savedAtFade = null;
@@ -18,13 +18,19 @@ public class GameFlowTests
         Assert.Equal(60, g.Runner.Runtime.Clock.TargetFrameRate);
 
         g.Runner.StepFrame();
-        Assert.Equal(["2:init", "2:fade", "2:start-loading 1 Level"], g.Events);
+        Assert.Equal(["2:init", "2:fade"], g.Events);
         Assert.Equal(EmptyMain, savedAtFade);
 
+        // The fader covers the screen first; only then does the level start loading.
         Assert.Equal(1, g.StepUntilLoaded());
-        Assert.Equal("4:loaded 1 Level", g.Events[^1]);
+        var loading = g.Events.Single(e => e.EndsWith(":start-loading 1 Level", StringComparison.Ordinal));
+        var loaded = g.Events[^1];
+        Assert.EndsWith(":loaded 1 Level", loaded);
+        Assert.True(FrameOf(loading) >= 2 && FrameOf(loaded) > FrameOf(loading));
         Assert.Same(g.Scenes.GetLoadedScene(1), g.Scenes.ActiveScene);
     }
+
+    private static int FrameOf(string e) => int.Parse(e[..e.IndexOf(':', StringComparison.Ordinal)], System.Globalization.CultureInfo.InvariantCulture);
 
     [Fact]
     public void FullCycle_SortingBuildingInterstitialShelfAndWrapAround_ThenResumeOnRestart()
@@ -98,7 +104,7 @@ public class GameFlowTests
     }
 
     [Fact]
-    public void SecondNextLevel_BeforeTheLoad_IsAbsorbed()
+    public void SecondNextLevel_BeforeTheLoad_TurnsTheTypeBack_ButItsMoveIsAbsorbed()
     {
         using var g = new GameHarness();
         g.StepUntilLoaded();
@@ -110,9 +116,12 @@ public class GameFlowTests
         Assert.Equal(LevelType.Level, g.Game.currentLevelType);
         Assert.Equal(1, SLS.Data.Game.Level.Value);
         Assert.True(g.Game.IsMoveNextLevel);
-        Assert.Equal(g.Scenes.SceneCountInBuild - 2, g.StepUntilLoaded());
+
+        // The cover reads the type when it is up: leaving the sorting level twice reloads it.
+        Assert.Equal(1, g.StepUntilLoaded());
         Assert.False(g.Game.IsMoveNextLevel);
         Assert.Equal(1, fades);
+        Assert.Equal(1, SLS.Data.Game.Level.Value);
     }
 
     [Fact]

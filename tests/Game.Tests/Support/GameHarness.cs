@@ -48,7 +48,7 @@ public sealed class GameHarness : IDisposable
     public int StepUntilLoaded()
     {
         var before = Events.Count(e => e.Contains(":loaded ", StringComparison.Ordinal));
-        Runner.StepUntil("a level loads", () => Events.Count(e => e.Contains(":loaded ", StringComparison.Ordinal)) > before, 30);
+        Runner.StepUntil("a level loads", () => Events.Count(e => e.Contains(":loaded ", StringComparison.Ordinal)) > before, 300);
         return LevelScene;
     }
 

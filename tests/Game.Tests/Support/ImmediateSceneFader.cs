@@ -1,7 +1,9 @@
 using Engine.Objects;
 
-/// <summary>Answers every cover request of the game controller at once, without an animation.</summary>
-public class ImmediateSceneFader : Component
+namespace Game.Tests.Support;
+
+/// <summary>Answers every cover request of the game controller at once, so fixtures load levels without an animation.</summary>
+public sealed class ImmediateSceneFader : Component
 {
     private GameC? game;
 
