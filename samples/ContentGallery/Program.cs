@@ -24,6 +24,7 @@ public static class Program
         var frames = ReadOption(args, "--frames", 20);
         var sceneKind = ReadOption(args, "--scene", "level");
 
+        Engine.Logging.EngineLog.AddSink(new Engine.Logging.ConsoleLogSink());
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Screen.DefaultWidth, Screen.DefaultHeight, "Content gallery");

@@ -31,7 +31,7 @@ public static class BoxModelBuilder
     public static readonly Vector3 LidHiddenPosition = new(0f, -3f, 3f);
 
     /// <summary>Scale of the preview group: items of about 2 units show at about 1.</summary>
-    public const float PreviewScale = 0.5f;
+    public const float PreviewScale = 0.55f;
 
     private static readonly Lazy<Mesh> CrateMesh = new(BoxMeshes.Crate);
     private static readonly Lazy<Mesh> LidMesh = new(BoxMeshes.LidBoard);
@@ -53,8 +53,8 @@ public static class BoxModelBuilder
         pieces.Transform.LocalPosition = new Vector3(0f, Wall, 0f);
 
         var preview = new SceneObject("Preview", root.Transform);
-        preview.Transform.LocalPosition = new Vector3(0f, 0.58f, Depth * 0.5f + 0.12f);
-        preview.Transform.LocalRotation = MathUtil.FromEulerDegrees(55f, 0f, 0f);
+        preview.Transform.LocalPosition = new Vector3(0f, 0.72f, Depth * 0.5f + 0.16f);
+        preview.Transform.LocalRotation = MathUtil.FromEulerDegrees(62f, 0f, 0f);
         preview.Transform.LocalScale = new Vector3(PreviewScale);
         var badge = Renderer("Badge", preview.Transform, BadgeMesh.Value, BadgeMaterial.Value);
         badge.CastShadows = false;

@@ -22,9 +22,13 @@ internal static class FruitModels
     public static Mesh Pear()
     {
         var b = new MeshBuilder();
-        b.Ball(new Vector3(0f, -0.25f, 0f), new Vector3(1.15f, 1.05f, 1.15f), P.PearGreen);
-        b.Ball(new Vector3(0f, 0.2f, 0f), new Vector3(0.85f, 0.9f, 0.85f), P.PearGreen);
-        b.Ball(new Vector3(0f, 0.55f, 0f), new Vector3(0.6f, 0.6f, 0.6f), P.PearGreen);
+        // A run of overlapping spheres narrowing upwards reads as one smooth pear.
+        for (var i = 0; i <= 8; i++)
+        {
+            var t = i / 8f;
+            var d = 1.15f - 0.55f * MathF.Pow(t, 0.8f);
+            b.Ball(new Vector3(0f, -0.25f + t * 0.85f, 0f), new Vector3(d, d * 0.95f, d), P.PearGreen);
+        }
         b.Ball(new Vector3(0.2f, -0.2f, 0.32f), new Vector3(0.45f, 0.45f, 0.45f), Color.FromHex("#E3E85A"));
         b.Rod(new Vector3(-0.03f, 0.95f, 0f), new Vector3(-0.25f, 1f, 0f), 0.05f, 0.35f, P.Stem);
         b.Ball(new Vector3(0.16f, 0.98f, 0f), new Vector3(0.36f, 0.06f, 0.18f), P.LeafGreen, MeshKit.Euler(0f, 0f, 25f));
@@ -34,24 +38,26 @@ internal static class FruitModels
     public static Mesh Banana()
     {
         var b = new MeshBuilder();
-        const int segments = 9;
+        const int beads = 30;
         const float radius = 1.15f;
-        var capsule = Primitives.Capsule(0.5f, 1f, 6, 16);
-        for (var i = 0; i < segments; i++)
+        // Closely spaced spheres along an arc make one smooth curved body.
+        Vector3 At(float t)
         {
-            var t = i / (segments - 1f);
             var a = (-55f + 110f * t) * MathF.PI / 180f;
-            var p = new Vector3(MathF.Sin(a) * radius, -MathF.Cos(a) * radius + radius * 0.75f, 0f);
-            var tangent = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
-            // Thick in the middle, thin at the tips.
-            var thickness = 0.3f + 0.2f * MathF.Sin(t * MathF.PI);
-            b.Add(capsule, p, MeshKit.AlongY(tangent), new Vector3(thickness, 0.42f, thickness), P.BananaYellow);
+            return new Vector3(MathF.Sin(a) * radius, -MathF.Cos(a) * radius + radius * 0.75f, 0f);
         }
 
-        var left = new Vector3(-MathF.Sin(55f * MathF.PI / 180f) * radius, -MathF.Cos(55f * MathF.PI / 180f) * radius + radius * 0.75f, 0f);
-        var right = left with { X = -left.X };
-        b.RodBetween(right, right + new Vector3(0.14f, 0.2f, 0f), 0.07f, P.Stem);
-        b.Ball(left + new Vector3(-0.08f, 0.05f, 0f), 0.14f, P.Stem);
+        for (var i = 0; i < beads; i++)
+        {
+            var t = i / (beads - 1f);
+            var thickness = 0.16f + 0.36f * MathF.Sqrt(MathF.Max(0f, MathF.Sin(t * MathF.PI)));
+            b.Ball(At(t), new Vector3(thickness, thickness, thickness * 0.92f), P.BananaYellow);
+        }
+
+        b.Ball(At(0.5f) + new Vector3(0f, -0.12f, 0.12f), new Vector3(0.5f, 0.3f, 0.3f), Color.FromHex("#FFE680"));
+        var right = At(1f);
+        b.RodBetween(right, right + new Vector3(0.12f, 0.22f, 0f), 0.07f, P.Stem);
+        b.Ball(At(0f) + new Vector3(-0.06f, 0.02f, 0f), 0.13f, P.Stem);
         return b.Build("Banana");
     }
 

@@ -22,6 +22,7 @@ internal static class LevelDecor
         var snowy = theme == LookTheme.Snow;
 
         BuildCurb(solid, theme);
+        BuildStripes(solid, look.FieldColor);
 
         // Pond on one side (beach: the sea beyond the far edge).
         var side = random.Next(2) == 0 ? -1f : 1f;
@@ -69,11 +70,15 @@ internal static class LevelDecor
             }
         }
 
-        // A row of flowers and grass in front of the boxes.
-        for (var x = -7f; x <= 7f; x += 1.1f)
+        // Grass and flowers in front of the boxes: nothing there may look like an item.
+        for (var x = -7f; x <= 7f; x += 0.9f)
         {
-            var p = new Vector3(x + Jitter(random, 0.3f), 0f, 5.4f + Jitter(random, 0.5f));
-            Place(solid.Builder, random, theme, p, false);
+            var p = new Vector3(x + Jitter(random, 0.3f), 0f, 5.6f + Jitter(random, 0.6f));
+            var at = Matrix4x4.CreateRotationY((float)random.NextDouble() * MathF.Tau) * Matrix4x4.CreateTranslation(p);
+            if (random.Next(3) == 0 && theme != LookTheme.Snow)
+                DecorModels.Flower(solid.Builder, at, FlowerColors[random.Next(FlowerColors.Length)]);
+            else
+                DecorModels.GrassTuft(solid.Builder, at, GrassColor(theme));
         }
 
         solid.Flush();
@@ -104,6 +109,15 @@ internal static class LevelDecor
         }
     }
 
+    /// <summary>Mown stripes along the play field.</summary>
+    private static void BuildStripes(WorldParts.Batcher batch, Color field)
+    {
+        var length = WallFrontZ + 1.2f - WallBackZ;
+        var midZ = (WallFrontZ + 1.2f + WallBackZ) * 0.5f;
+        for (var x = -WallHalfWidth + 1f; x < WallHalfWidth; x += 2f)
+            batch.Builder.Box(new Vector3(x, 0.006f, midZ), new Vector3(1f, 0.01f, length), field * new Color(1.07f, 1.07f, 1.04f));
+    }
+
     private static void BuildShore(WorldParts.Batcher batch, Random random)
     {
         var b = batch.Builder;
@@ -115,13 +129,7 @@ internal static class LevelDecor
     {
         var at = Matrix4x4.CreateRotationY((float)random.NextDouble() * MathF.Tau) * Matrix4x4.CreateTranslation(p);
         var roll = random.NextDouble();
-        var grass = theme switch
-        {
-            LookTheme.Autumn => Color.FromHex("#C99A3C"),
-            LookTheme.Snow => Color.FromHex("#CFE0D4"),
-            LookTheme.Beach => Color.FromHex("#9CC46A"),
-            _ => Color.FromHex("#4FA83F"),
-        };
+        var grass = GrassColor(theme);
         if (large)
         {
             var size = 0.85f + (float)random.NextDouble() * 0.45f;
@@ -170,6 +178,14 @@ internal static class LevelDecor
         else if (roll < 0.92) DecorModels.Bush(b, Matrix4x4.CreateScale(0.75f) * at, theme == LookTheme.Autumn ? Color.FromHex("#B8863A") : Color.FromHex("#5BB84E"), theme == LookTheme.Snow ? null : Color.FromHex("#FF4D6D"));
         else DecorModels.Flower(b, at, FlowerColors[random.Next(FlowerColors.Length)]);
     }
+
+    private static Color GrassColor(LookTheme theme) => theme switch
+    {
+        LookTheme.Autumn => Color.FromHex("#C99A3C"),
+        LookTheme.Snow => Color.FromHex("#CFE0D4"),
+        LookTheme.Beach => Color.FromHex("#9CC46A"),
+        _ => Color.FromHex("#3F9A35"),
+    };
 
     private static bool InPond((Vector3 Center, Vector2 Size) pond, float x, float z)
     {
