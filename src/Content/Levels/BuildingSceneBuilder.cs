@@ -51,7 +51,11 @@ public static class BuildingSceneBuilder
         {
             var a = i / 28f * MathF.Tau;
             var r = 9f + (float)random.NextDouble() * 5f;
-            var at = Matrix4x4.CreateTranslation(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r - 4f);
+            var p = new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r - 4f);
+            // Keep the camera side open.
+            if (p.Z > 1f)
+                continue;
+            var at = Matrix4x4.CreateTranslation(p);
             if (i % 3 == 0)
                 DecorModels.PineTree(b, at, Color.FromHex("#2E8A52"), false, 1.1f);
             else if (i % 3 == 1)

@@ -14,16 +14,16 @@ public static class CameraViewpoints
     public static readonly CameraViewpoint Sorting = new("Level", new Vector3(0f, 23.5f, 11f), new Vector3(58f, 180f, 0f), 46f);
 
     /// <summary>Building scene at rest: the model on its podium with the site around it.</summary>
-    public static readonly CameraViewpoint Building = new("Meta", new Vector3(0f, 9.5f, 13f), new Vector3(28f, 180f, 0f), 50f);
+    public static readonly CameraViewpoint Building = new("Meta", new Vector3(0f, 11f, 15f), new Vector3(33f, 180f, 0f), 48f);
 
     /// <summary>Building in progress: closer to the model, looking down on the pieces flying in.</summary>
-    public static readonly CameraViewpoint BuildInProgress = new("Build", new Vector3(0f, 8f, 10f), new Vector3(30f, 180f, 0f), 46f);
+    public static readonly CameraViewpoint BuildInProgress = new("Build", new Vector3(0f, 9f, 12f), new Vector3(33f, 180f, 0f), 44f);
 
     /// <summary>Model finished: a lower, wider showcase shot.</summary>
-    public static readonly CameraViewpoint ModelFinished = new("BuildFinish", new Vector3(0f, 5.5f, 12.5f), new Vector3(16f, 180f, 0f), 48f);
+    public static readonly CameraViewpoint ModelFinished = new("BuildFinish", new Vector3(0f, 6.5f, 14f), new Vector3(20f, 180f, 0f), 46f);
 
     /// <summary>Shelf room: facing the shelf boards.</summary>
-    public static readonly CameraViewpoint Shelf = new("Shelve", new Vector3(0f, 4.2f, 11f), new Vector3(6f, 180f, 0f), 52f);
+    public static readonly CameraViewpoint Shelf = new("Shelve", new Vector3(0f, 4.1f, 14.5f), new Vector3(4f, 180f, 0f), 48f);
 
     public static readonly IReadOnlyList<CameraViewpoint> All = [Sorting, Building, BuildInProgress, ModelFinished, Shelf];
 }

@@ -16,8 +16,8 @@ public static class LevelLooks
     [
         Look(LookTheme.Meadow, "#5FB4F0", "#DDF3FF", "#D4ECF7", "#FFF3DC", 0.9f, new(50f, 150f, 0f), "#8EA4BC", "#5E6B4A", "#5DAE45", "#7CC45A", "#4FC3F7"),
         Look(LookTheme.Beach, "#3CC4F0", "#FFF1D0", "#F4EBD6", "#FFF8E6", 0.95f, new(58f, 200f, 0f), "#97AFC2", "#9C8C6C", "#DDB677", "#E8C88C", "#1FB8D2"),
-        Look(LookTheme.Autumn, "#F2A65A", "#FDEBD0", "#F3D9B8", "#FFDDA8", 0.88f, new(40f, 120f, 0f), "#AF9478", "#5A4430", "#BE8A43", "#D9AA5E", "#5B9EB8"),
-        Look(LookTheme.Snow, "#92C3EE", "#F3F8FF", "#E6EFF9", "#F4F7FF", 0.8f, new(46f, 165f, 0f), "#A2B2C6", "#7C889A", "#E4ECF4", "#F6FAFF", "#A9D9F2"),
+        Look(LookTheme.Autumn, "#F2A65A", "#FDEBD0", "#F3D9B8", "#FFDDA8", 0.88f, new(40f, 120f, 0f), "#AF9478", "#5A4430", "#B8793C", "#CDB26E", "#5B9EB8"),
+        Look(LookTheme.Snow, "#92C3EE", "#F3F8FF", "#E6EFF9", "#F4F7FF", 0.8f, new(46f, 165f, 0f), "#A2B2C6", "#7C889A", "#D5E2EE", "#E6EEF6", "#A9D9F2"),
         Look(LookTheme.Sunset, "#6C5FD0", "#FFB67D", "#F5B894", "#FFB675", 0.85f, new(28f, 215f, 0f), "#A07F95", "#524560", "#73AD5B", "#92C66B", "#8090E6"),
     ];
 
