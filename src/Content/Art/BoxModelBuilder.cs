@@ -22,7 +22,7 @@ public static class BoxModelBuilder
     public const float Wall = 0.14f;
 
     /// <summary>Hinge angle about local x of a fully open lid (standing up behind the crate); closed is 0.</summary>
-    public const float LidOpenAngle = -110f;
+    public const float LidOpenAngle = 110f;
 
     /// <summary>Lid opening weight of the reuse state (100 open, 0 closed).</summary>
     public const float OpenWeight = 100f;
@@ -44,7 +44,7 @@ public static class BoxModelBuilder
         var root = new SceneObject(RootName, parent) { Layer = Layers.DropItemBox };
         // Generous drop target: the whole crate and the preview in front of it.
         var drop = root.AddComponent<BoxCollider>();
-        drop.Center = new Vector3(0f, 0.75f, 0.3f);
+        drop.Center = new Vector3(0f, 0.75f, -0.3f);
         drop.Size = new Vector3(3.2f, 1.6f, 2.8f);
 
         var crate = Renderer("Crate", root.Transform, CrateMesh.Value, WoodMaterial.Value);
@@ -53,13 +53,16 @@ public static class BoxModelBuilder
         pieces.Transform.LocalPosition = new Vector3(0f, Wall, 0f);
 
         var preview = new SceneObject("Preview", root.Transform);
-        preview.Transform.LocalPosition = new Vector3(0f, 0.72f, Depth * 0.5f + 0.16f);
-        preview.Transform.LocalRotation = MathUtil.FromEulerDegrees(62f, 0f, 0f);
+        // The camera looks at the row from -z: the preview leans out of the crate's front toward it.
+        preview.Transform.LocalPosition = new Vector3(0f, 0.72f, -(Depth * 0.5f + 0.16f));
+        preview.Transform.LocalRotation = MathUtil.FromEulerDegrees(62f, 180f, 0f);
         preview.Transform.LocalScale = new Vector3(PreviewScale);
         var badge = Renderer("Badge", preview.Transform, BadgeMesh.Value, BadgeMaterial.Value);
         badge.CastShadows = false;
         var previewModel = new SceneObject("PreviewModel", preview.Transform).AddComponent<MeshRenderer>();
         previewModel.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        // Item meshes face -z; the preview group is turned round, so turn the model back to the camera.
+        previewModel.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 180f, 0f);
         previewModel.CastShadows = false;
         var count = new SceneObject("CountAnchor", preview.Transform);
         count.Transform.LocalPosition = new Vector3(1.05f, 0.3f, -1.05f);
@@ -73,8 +76,9 @@ public static class BoxModelBuilder
         var lid = new SceneObject("Lid", root.Transform);
         lid.Transform.LocalPosition = LidHiddenPosition;
         var hinge = new SceneObject("Hinge", lid.Transform);
-        hinge.Transform.LocalPosition = new Vector3(0f, Height, -Depth * 0.5f);
-        Renderer("LidBoard", hinge.Transform, LidMesh.Value, WoodMaterial.Value);
+        hinge.Transform.LocalPosition = new Vector3(0f, Height, Depth * 0.5f);
+        // The hinge sits at the back (away from the camera); the board reaches forward over the crate.
+        Renderer("LidBoard", hinge.Transform, LidMesh.Value, WoodMaterial.Value).Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 180f, 0f);
         SetLidOpening(hinge.Transform, OpenWeight);
 
         return new BoxModelParts(root, drop, crate, pieces.Transform, preview.Transform, previewModel, count.Transform, trigger, lid.Transform, hinge.Transform);

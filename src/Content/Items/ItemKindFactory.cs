@@ -21,7 +21,8 @@ internal static class ItemKindFactory
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(model);
         var scale = MathF.Min(Enlarge, TargetBoundsSize / model.Bounds.Size.Length());
-        var mesh = new MeshBuilder().Add(model, Matrix4x4.CreateScale(scale), Color.White).Build(model.Name);
+        // Models show their best side toward +z; the sorting camera looks toward +z, so turn them round.
+        var mesh = new MeshBuilder().Add(model, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(MathF.PI), Color.White).Build(model.Name);
         var bounds = mesh.Bounds;
         var settings = new ItemSettings
         {

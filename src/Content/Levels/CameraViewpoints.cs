@@ -4,14 +4,14 @@ namespace Content.Levels;
 
 /// <summary>The authored camera viewpoints, one per camera state.</summary>
 /// <remarks>
-/// The sorting camera stands beyond the box row (+z) and looks down the play area towards -z, so the
-/// boxes sit in the lower fifth of a portrait screen and the far edge of the play area below the top
-/// bar. Looking towards -z, world +x is on the screen's left.
+/// The sorting camera stands behind the box row (-z) and looks down the play area towards +z, so the
+/// boxes sit in the lower part of a portrait screen with world +x on the right (box 0 on the left), and
+/// the far edge of the play area sits below the top bar.
 /// </remarks>
 public static class CameraViewpoints
 {
-    /// <summary>Sorting level: items in x ±4, z -15.5..1 and the box row at z ≈ 2..4 in view.</summary>
-    public static readonly CameraViewpoint Sorting = new("Level", new Vector3(0f, 23.5f, 11f), new Vector3(58f, 180f, 0f), 46f);
+    /// <summary>Sorting level: items in x ±4, z -15.5..1 and the box row at z ≈ -20 in view.</summary>
+    public static readonly CameraViewpoint Sorting = new("Level", new Vector3(0f, 26f, -31f), new Vector3(56f, 0f, 0f), 46f);
 
     /// <summary>Building scene at rest: the model on its podium with the site around it.</summary>
     public static readonly CameraViewpoint Building = new("Meta", new Vector3(0f, 11f, 15f), new Vector3(33f, 180f, 0f), 48f);

@@ -73,7 +73,7 @@ internal static class LevelDecor
         // Grass and flowers in front of the boxes: nothing there may look like an item.
         for (var x = -7f; x <= 7f; x += 0.9f)
         {
-            var p = new Vector3(x + Jitter(random, 0.3f), 0f, 5.6f + Jitter(random, 0.6f));
+            var p = new Vector3(x + Jitter(random, 0.3f), 0f, 8.8f + Jitter(random, 0.6f));
             var at = Matrix4x4.CreateRotationY((float)random.NextDouble() * MathF.Tau) * Matrix4x4.CreateTranslation(p);
             if (random.Next(3) == 0 && theme != LookTheme.Snow)
                 DecorModels.Flower(solid.Builder, at, FlowerColors[random.Next(FlowerColors.Length)]);

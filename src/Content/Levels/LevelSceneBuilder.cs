@@ -65,9 +65,13 @@ public static class LevelSceneBuilder
         field.Transform.LocalScale = new Vector3(2f * WallHalfWidth + 0.2f, 0.05f, WallFrontZ + 1.2f - WallBackZ + 0.2f);
         field.CastShadows = false;
 
+        // The decor is laid out with its open side at +z; the camera stands at -z, behind the box row,
+        // so the layout is turned half round about the play area's centre (the walls swap places).
         var decor = new SceneObject("Decor", t) { Layer = Layers.Decor };
+        decor.Transform.LocalPosition = new Vector3(0f, 0f, WallBackZ + WallFrontZ);
+        decor.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 180f, 0f);
         var pond = LevelDecor.Build(decor.Transform, look, levelNumber * 7919 + 17);
-        var water = WorldParts.Renderer("Water", t, MeshKit.LowCylinder, look.WaterColor, pond.Center);
+        var water = WorldParts.Renderer("Water", t, MeshKit.LowCylinder, look.WaterColor, decor.Transform.TransformPoint(pond.Center));
         water.Transform.LocalScale = new Vector3(pond.Size.X, 0.04f, pond.Size.Y);
         water.Material.Emission = look.WaterColor * 0.25f;
         water.CastShadows = false;

@@ -16,7 +16,7 @@ public static class SortingLayout
     /// <summary>Extent of the drag surface (covers the walls' area with a margin).</summary>
     public const float DragHalfWidth = 6f;
 
-    public const float DragBackZ = -18f;
+    public const float DragBackZ = -26f;
     public const float DragFrontZ = 4f;
 
     /// <summary>Centre of the sphere that items are dropped from (the item generator's point).</summary>
@@ -26,8 +26,8 @@ public static class SortingLayout
     public const float DropMinY = 2.5f;
     public const float DropMaxY = 7f;
 
-    /// <summary>World position of the box row's parent: boxes 0, 1, 2 then stand at x -3.3, 0, 3.3.</summary>
-    public static readonly Vector3 BoxRowPosition = new(-3.3f, 0f, 3f);
+    /// <summary>World position of the box row's parent: boxes 0, 1, 2 then stand at x -3.3, 0, 3.3, on the camera's side of the play area.</summary>
+    public static readonly Vector3 BoxRowPosition = new(-3.3f, 0f, -20f);
 
     public const float BoxSpacing = 3.3f;
 

@@ -1,5 +1,4 @@
-using System.Numerics;
-using Engine.Objects;
+using Content.Levels;
 using Engine.Scenes;
 
 namespace Content;
@@ -7,9 +6,5 @@ namespace Content;
 /// <summary>The building site where collected items become pieces of models.</summary>
 internal static class BuildingScene
 {
-    public static void Build(Scene scene)
-    {
-        scene.ClearColor = new Vector4(0.62f, 0.74f, 0.86f, 1f);
-        new SceneObject("BuildingSite");
-    }
+    public static void Build(Scene scene) => BuildingSceneBuilder.Build(scene);
 }

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Content.Levels;
 using Engine.Objects;
 using Engine.Scenes;
 
@@ -9,7 +9,7 @@ internal static class ShelfScene
 {
     public static void Build(Scene scene)
     {
-        scene.ClearColor = new Vector4(0.86f, 0.76f, 0.64f, 1f);
-        new SceneObject("Shelf");
+        ShelfSceneBuilder.Build(scene);
+        new SceneObject("ShelveManager").AddComponent<ShelveManager>();
     }
 }

@@ -88,7 +88,7 @@ public class LevelSceneBuilderTests
         Vector3[] corners =
         [
             new(-4f, 0f, 1f), new(4f, 0f, 1f), new(-4f, 0f, -15.5f), new(4f, 0f, -15.5f),
-            new(-4.8f, 0f, 2f), new(4.8f, 0f, 2f), new(-4.8f, 1f, 4f), new(4.8f, 1f, 4f),
+            new(-4.8f, 0f, -21f), new(4.8f, 0f, -21f), new(-4.8f, 1f, -19f), new(4.8f, 1f, -19f),
         ];
         foreach (var corner in corners)
         {
@@ -96,9 +96,12 @@ public class LevelSceneBuilderTests
             Assert.True(v.Z > 0f && v.X is > 0.02f and < 0.98f && v.Y is > 0.05f and < 0.9f, $"{corner} lands at {v}");
         }
 
-        // The boxes sit in the lower part of the screen, the far edge of the play area in the upper part.
-        Assert.InRange(camera.WorldToViewportPoint(new Vector3(0f, 0.5f, 3f)).Y, 0.05f, 0.3f);
-        Assert.InRange(camera.WorldToViewportPoint(new Vector3(0f, 0f, -15.5f)).Y, 0.7f, 0.9f);
+        // The boxes sit in the lower part of the screen, the far edge of the play area in the upper part,
+        // and world +x is on the right, so box 0 (x -3.3) is the left one.
+        var box = camera.WorldToViewportPoint(new Vector3(0f, 0.5f, -20f));
+        Assert.InRange(box.Y, 0.05f, 0.3f);
+        Assert.InRange(camera.WorldToViewportPoint(new Vector3(0f, 0f, 1f)).Y, 0.7f, 0.9f);
+        Assert.True(camera.WorldToViewportPoint(new Vector3(-3.3f, 0.5f, -20f)).X < box.X);
     }
 
     private static (int Vertices, int Renderers) DecorSignature(int level)
