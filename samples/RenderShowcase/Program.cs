@@ -44,13 +44,24 @@ public static class Program
         using var runtime = new EngineRuntime(new BuildList([main]));
         runtime.Scenes.LoadMainScene();
 
+        var profile = args.Contains("--profile");
+        if (args.Contains("--stats"))
+        {
+            foreach (var m in new[] { Models.Tree(), Models.Mushroom(), Models.Cup(), Models.Gift(), Models.Figure(), Models.Lamp(), Models.Ring() })
+                Console.WriteLine(m);
+        }
+
         var clock = Stopwatch.StartNew();
         var measuredFrom = 0.0;
-        double updateMs = 0, renderMs = 0;
+        var cpuFrom = TimeSpan.Zero;
+        double updateMs = 0, renderMs = 0, overlayMs = 0, swapMs = 0;
         for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         {
             if (frame == 60)
+            {
                 measuredFrom = clock.Elapsed.TotalSeconds;
+                cpuFrom = Process.GetCurrentProcess().TotalProcessorTime;
+            }
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var t0 = clock.Elapsed.TotalMilliseconds;
             runtime.RunFrame(1f / 60f);
@@ -58,14 +69,28 @@ public static class Program
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             SceneRenderer.Render(runtime);
+            if (profile)
+            {
+                Rlgl.DrawRenderBatchActive();
+                GlFinish();
+            }
+
             var t2 = clock.Elapsed.TotalMilliseconds;
+            DrawOverlay(bench);
+            if (profile)
+            {
+                Rlgl.DrawRenderBatchActive();
+                GlFinish();
+            }
+
+            var t3 = clock.Elapsed.TotalMilliseconds;
             if (frame >= 60)
             {
                 updateMs += t1 - t0;
                 renderMs += t2 - t1;
+                overlayMs += t3 - t2;
             }
 
-            DrawOverlay(bench);
             if (frame == frames - 1)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -75,12 +100,16 @@ public static class Program
             }
 
             Raylib.EndDrawing();
+            if (frame >= 60)
+                swapMs += clock.Elapsed.TotalMilliseconds - t3;
         }
 
         if (bench && frames > 60)
         {
             var seconds = clock.Elapsed.TotalSeconds - measuredFrom;
-            Console.WriteLine($"{frames - 60} frames in {seconds:F2} s: {(frames - 60) / seconds:F1} fps, {seconds * 1000 / (frames - 60):F2} ms per frame, {SceneRenderer.LastDrawCount} meshes drawn per frame; per frame {updateMs / (frames - 60):F2} ms update, {renderMs / (frames - 60):F2} ms issuing draws, the rest is the GPU and the swap");
+            var n = frames - 60;
+            var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuFrom).TotalMilliseconds;
+            Console.WriteLine($"{n} frames in {seconds:F2} s: {n / seconds:F1} fps, {seconds * 1000 / n:F2} ms per frame, {SceneRenderer.LastDrawCount} meshes drawn per frame; per frame {updateMs / n:F2} ms update, {renderMs / n:F2} ms scene, {overlayMs / n:F2} ms 2D, {swapMs / n:F2} ms swap; {cpu / n:F1} ms CPU time (all threads)");
         }
 
         SceneRenderer.Unload();
@@ -88,6 +117,9 @@ public static class Program
         Console.WriteLine($"saved {output}");
         return 0;
     }
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static extern void GlFinish();
 
     private static void DrawOverlay(bool bench)
     {
@@ -222,6 +254,8 @@ public static class Program
             sun.Shadows = LightShadows.None;
         Spawn("Ground", Primitives.Plane(60f, 60f), Vector3.Zero, Color.FromHex("#A9CC8E")).CastShadows = false;
         var models = new[] { Models.Tree(), Models.Mushroom(), Models.Cup(), Models.Gift(), Models.Figure(), Models.Lamp(), Models.Ring() };
+        if (Environment.GetCommandLineArgs().Contains("--cubes"))
+            models = [Primitives.Cube(0.5f)];
         for (var i = 0; i < 200; i++)
         {
             var x = (i % 10 - 4.5f) * 0.9f;
