@@ -40,6 +40,7 @@ public static class Program
 
         Raylib.SetTargetFPS(bench ? 0 : 60);
         SceneRenderer.RenderScale = scale;
+        SceneRenderer.MergeDraws = !args.Contains("--no-merge");
         var main = new SceneDefinition("Showcase", "Showcase", bench ? BuildBench : BuildShowcase);
         using var runtime = new EngineRuntime(new BuildList([main]));
         runtime.Scenes.LoadMainScene();
@@ -109,7 +110,7 @@ public static class Program
             var seconds = clock.Elapsed.TotalSeconds - measuredFrom;
             var n = frames - 60;
             var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuFrom).TotalMilliseconds;
-            Console.WriteLine($"{n} frames in {seconds:F2} s: {n / seconds:F1} fps, {seconds * 1000 / n:F2} ms per frame, {SceneRenderer.LastDrawCount} meshes drawn per frame; per frame {updateMs / n:F2} ms update, {renderMs / n:F2} ms scene, {overlayMs / n:F2} ms 2D, {swapMs / n:F2} ms swap; {cpu / n:F1} ms CPU time (all threads)");
+            Console.WriteLine($"{n} frames in {seconds:F2} s: {n / seconds:F1} fps, {seconds * 1000 / n:F2} ms per frame, {SceneRenderer.LastDrawCount} meshes drawn in {SceneRenderer.LastDrawCallCount} draw calls per frame; per frame {updateMs / n:F2} ms update, {renderMs / n:F2} ms scene, {overlayMs / n:F2} ms 2D, {swapMs / n:F2} ms swap; {cpu / n:F1} ms CPU time (all threads)");
         }
 
         SceneRenderer.Unload();
@@ -261,7 +262,8 @@ public static class Program
             var x = (i % 10 - 4.5f) * 0.9f;
             var z = (i / 10) * 0.9f - 2f;
             var r = Spawn("Item", models[i % models.Length], new Vector3(x, 0f, z), Color.White);
-            r.SceneObject.AddComponent<Spinner>().DegreesPerSecond = 20f + i % 7 * 10f;
+            if (!Environment.GetCommandLineArgs().Contains("--still"))
+                r.SceneObject.AddComponent<Spinner>().DegreesPerSecond = 20f + i % 7 * 10f;
         }
     }
 

@@ -9,25 +9,9 @@ public static partial class SceneRenderer
 {
     private static Matrix4x4 lightViewProjection;
 
-    /// <summary>Draws the shadow casters' depth as seen from the sun, fitted around them; false when nothing casts.</summary>
-    private static bool RenderShadowMap(EngineRuntime runtime, Light sun)
+    /// <summary>Draws the depth of the casters the frame prepared, as seen from the sun, fitted around <paramref name="casters"/>.</summary>
+    private static bool RenderShadowMap(Bounds casters, Light sun)
     {
-        var any = false;
-        Bounds casters = default;
-        var renderers = RenderRegistry.Renderers;
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            var renderer = renderers[i];
-            if (!renderer.CastShadows || renderer.Mesh is null || !ReferenceEquals(renderer.SceneObject.Runtime, runtime) || !renderer.IsActiveAndEnabled)
-                continue;
-            var b = renderer.Bounds;
-            casters = any ? casters.Encapsulate(b) : b;
-            any = true;
-        }
-
-        if (!any)
-            return false;
-
         var dir = Vector3.Normalize(sun.Transform.Forward);
         var rotation = MathUtil.LookRotation(dir, MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
         var view = Matrix4x4.CreateTranslation(-casters.Center) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation));
@@ -69,12 +53,20 @@ public static partial class SceneRenderer
         Rlgl.EnableDepthTest();
         // Both sides, so thin and open parts cast too; the shader's bias handles acne.
         Rlgl.DisableBackfaceCulling();
-        for (var i = 0; i < renderers.Count; i++)
+        if (Batch.ItemCount > 0)
         {
-            var renderer = renderers[i];
-            if (!renderer.CastShadows || renderer.Mesh is not { } mesh || !ReferenceEquals(renderer.SceneObject.Runtime, runtime) || !renderer.IsActiveAndEnabled)
+            Rlgl.EnableShader(r.Depth.Id);
+            Rlgl.SetUniformMatrix(r.LocDepthMvp, ToRaylib(lightViewProjection));
+            DrawBatchRuns(0u, true);
+            Rlgl.DisableShader();
+        }
+
+        for (var i = 0; i < Singles.Count; i++)
+        {
+            if (!SingleCasters[i])
                 continue;
-            Raylib.DrawMesh(Upload(mesh).Handle, r.DepthMaterial, ToRaylib(renderer.Transform.LocalToWorld));
+            Raylib.DrawMesh(Upload(Singles[i].Mesh!).Handle, r.DepthMaterial, ToRaylib(Singles[i].Transform.LocalToWorld));
+            LastDrawCallCount++;
         }
 
         Rlgl.DrawRenderBatchActive();

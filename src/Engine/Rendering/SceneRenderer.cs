@@ -44,21 +44,24 @@ public static partial class SceneRenderer
         ArgumentNullException.ThrowIfNull(runtime);
         gpu ??= GpuResources.Create();
         LastDrawCount = 0;
+        LastDrawCallCount = 0;
         CollectCameras(runtime);
         if (FrameCameras.Count == 0)
             return;
         var settings = RenderSettings.ForRuntime(runtime);
         var sun = FindSun(runtime, settings);
-        var shadows = sun is not null && sun.Shadows != LightShadows.None && RenderShadowMap(runtime, sun);
+        var casters = PrepareDraws(runtime, sun, sun is not null && sun.Shadows != LightShadows.None);
+        var shadows = casters is { } box && RenderShadowMap(box, sun!);
 
         var scaled = renderScale < 0.999f;
         var scaledOpen = false;
-        foreach (var camera in FrameCameras)
+        for (var c = 0; c < FrameCameras.Count; c++)
         {
+            var camera = FrameCameras[c];
             if (camera.TargetTexture is { } texture)
             {
                 Raylib.BeginTextureMode(texture.Target);
-                DrawCamera(runtime, camera, settings, sun, shadows, texture.Width, texture.Height);
+                DrawCamera(runtime, camera, c, settings, sun, shadows, texture.Width, texture.Height);
                 Raylib.EndTextureMode();
                 continue;
             }
@@ -73,7 +76,7 @@ public static partial class SceneRenderer
 
             var width = scaled ? gpu.Scaled.Texture.Width : Screen.Width;
             var height = scaled ? gpu.Scaled.Texture.Height : Screen.Height;
-            DrawCamera(runtime, camera, settings, sun, shadows, width, height);
+            DrawCamera(runtime, camera, c, settings, sun, shadows, width, height);
         }
 
         if (scaledOpen)
@@ -96,6 +99,7 @@ public static partial class SceneRenderer
         }
 
         RenderRegistry.UploadedMeshes.Clear();
+        Batch.Unload();
         for (var i = RenderRegistry.Textures.Count - 1; i >= 0; i--)
             RenderRegistry.Textures[i].Release();
         gpu?.Unload();
