@@ -30,7 +30,7 @@ public static class Program
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!args.Contains("--no-msaa"))
             Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        SceneRenderer.ShadowMapSize = ReadOption(args, "--shadow-map", 2048);
+        SceneRenderer.ShadowMapSize = ReadOption(args, "--shadow-map", 1024);
         Raylib.InitWindow(Screen.DefaultWidth, Screen.DefaultHeight, "Render showcase");
         if (!Raylib.IsWindowReady())
         {
@@ -253,6 +253,8 @@ public static class Program
         sun.Transform.Rotation = MathUtil.FromEulerDegrees(50f, -30f, 0f);
         if (Environment.GetCommandLineArgs().Contains("--no-shadows"))
             sun.Shadows = LightShadows.None;
+        else if (Environment.GetCommandLineArgs().Contains("--hard-shadows"))
+            sun.Shadows = LightShadows.Hard;
         Spawn("Ground", Primitives.Plane(60f, 60f), Vector3.Zero, Color.FromHex("#A9CC8E")).CastShadows = false;
         var models = new[] { Models.Tree(), Models.Mushroom(), Models.Cup(), Models.Gift(), Models.Figure(), Models.Lamp(), Models.Ring() };
         if (Environment.GetCommandLineArgs().Contains("--cubes"))

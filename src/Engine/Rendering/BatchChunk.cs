@@ -6,7 +6,7 @@ namespace Engine.Rendering;
 /// Up to <see cref="MaxVertices"/> world-space vertices and their 16-bit indices, refilled every frame
 /// and drawn in index ranges: one GPU draw stands for many renderers.
 /// </summary>
-internal sealed unsafe class BatchChunk
+public sealed unsafe class BatchChunk
 {
     /// <summary>The most vertices 16-bit indices can reach.</summary>
     public const int MaxVertices = ushort.MaxValue + 1;
@@ -27,14 +27,22 @@ internal sealed unsafe class BatchChunk
     private int vertexCapacity;
     private int indexCapacity;
 
+    /// <summary>The world-space vertices; the first <see cref="VertexCount"/> are in use.</summary>
     public BatchVertex[] Vertices = new BatchVertex[1024];
+
+    /// <summary>Indices into <see cref="Vertices"/>; the first <see cref="IndexCount"/> are in use.</summary>
     public ushort[] Indices = new ushort[4096];
+
+    /// <summary>Vertices filled this frame.</summary>
     public int VertexCount;
+
+    /// <summary>Indices filled this frame.</summary>
     public int IndexCount;
 
     /// <summary>False when this frame's contents match what the GPU already holds.</summary>
     public bool IsDirty = true;
 
+    /// <summary>Empties the chunk for the next frame's fill; the arrays keep their contents.</summary>
     public void Clear()
     {
         VertexCount = 0;
@@ -51,7 +59,7 @@ internal sealed unsafe class BatchChunk
     }
 
     /// <summary>Sends the contents to the GPU, growing its buffers when they are too small.</summary>
-    public void Upload()
+    internal void Upload()
     {
         if (!IsDirty || VertexCount == 0)
             return;
@@ -67,14 +75,14 @@ internal sealed unsafe class BatchChunk
     }
 
     /// <summary>Draws <paramref name="count"/> indices from <paramref name="first"/> with the shader already enabled.</summary>
-    public void Draw(int first, int count)
+    internal void Draw(int first, int count)
     {
         Rlgl.EnableVertexArray(vao);
         Rlgl.DrawVertexArrayElements(first, count, null);
         Rlgl.DisableVertexArray();
     }
 
-    public void Unload()
+    internal void Unload()
     {
         if (vao == 0)
             return;

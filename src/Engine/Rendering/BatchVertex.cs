@@ -5,7 +5,7 @@ namespace Engine.Rendering;
 
 /// <summary>One vertex of a merged draw, already in world space: 24 bytes.</summary>
 [StructLayout(LayoutKind.Sequential, Pack = 4)]
-internal struct BatchVertex
+public struct BatchVertex
 {
     public const int Stride = 24;
 
@@ -20,13 +20,13 @@ internal struct BatchVertex
     /// <summary>Material emission in RGB bytes; alpha 255 when the renderer receives shadows.</summary>
     public uint Emission;
 
-    public static uint PackNormal(Vector3 n)
+    internal static uint PackNormal(Vector3 n)
     {
         static uint B(float v) => (uint)(byte)(sbyte)MathF.Round(Math.Clamp(v, -1f, 1f) * 127f);
         return B(n.X) | (B(n.Y) << 8) | (B(n.Z) << 16);
     }
 
-    public static uint PackColor(Color c)
+    internal static uint PackColor(Color c)
     {
         var (r, g, b, a) = c.ToBytes();
         return r | ((uint)g << 8) | ((uint)b << 16) | ((uint)a << 24);

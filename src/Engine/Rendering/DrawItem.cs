@@ -1,7 +1,7 @@
 namespace Engine.Rendering;
 
 /// <summary>One renderer's place in the frame's merged buffers.</summary>
-internal struct DrawItem
+public struct DrawItem
 {
     public RendererBatchCache Cache;
 

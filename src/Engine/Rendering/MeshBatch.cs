@@ -9,7 +9,7 @@ namespace Engine.Rendering;
 /// chunks, then draw the runs from <see cref="NextRun"/>. A chunk whose renderers, order and placements
 /// match the previous frame is neither rewritten nor sent again, so a still scene costs almost nothing.
 /// </remarks>
-internal sealed class MeshBatch
+public sealed class MeshBatch
 {
     private readonly List<BatchChunk> chunks = new();
     private readonly List<ChunkSignature> signatures = new();
@@ -149,7 +149,7 @@ internal sealed class MeshBatch
     }
 
     /// <summary>Frees the chunks' GPU buffers; they are made again on the next upload.</summary>
-    public void Unload()
+    internal void Unload()
     {
         foreach (var chunk in chunks)
             chunk.Unload();

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>A renderer's mesh moved to world space with its material baked in, rebuilt only when one of them changes.</summary>
-internal sealed class RendererBatchCache
+public sealed class RendererBatchCache
 {
     private Mesh? mesh;
     private Matrix4x4 matrix;

@@ -15,6 +15,10 @@ public static partial class SceneRenderer
     private static readonly List<bool> SingleCasters = new();
     private static Frustum[] frameFrustums = new Frustum[4];
     private static float shadowCasterReach = 12f;
+    private static int lastChunkCount;
+
+    // True when the shadow map may need drawing again: merged contents moved, or one-by-one casters exist.
+    private static bool castersChanged = true;
 
     /// <summary>
     /// Merges the meshes of untextured renderers into a few world-space buffers drawn with one call per
@@ -110,8 +114,16 @@ public static partial class SceneRenderer
         }
 
         Batch.Build();
+        castersChanged = Batch.ChunkCount != lastChunkCount;
+        lastChunkCount = Batch.ChunkCount;
         for (var c = 0; c < Batch.ChunkCount; c++)
+        {
+            castersChanged |= Batch.Chunk(c).IsDirty;
             Batch.Chunk(c).Upload();
+        }
+
+        for (var i = 0; i < SingleCasters.Count; i++)
+            castersChanged |= SingleCasters[i];
         return anyCaster ? casters : null;
     }
 
@@ -137,6 +149,16 @@ public static partial class SceneRenderer
         }
 
         return false;
+    }
+
+    /// <summary>A fingerprint of the caster runs, which changes when casters join, leave or move in the buffers.</summary>
+    private static int CasterRunsHash()
+    {
+        var hash = new HashCode();
+        var cursor = 0;
+        while (Batch.NextRun(ref cursor, 0u, true, out var chunk, out var first, out var count))
+            hash.Add((chunk, first, count));
+        return hash.ToHashCode();
     }
 
     /// <summary>Draws the merged runs that <paramref name="cameraMask"/> sees (or the casters) with the shader already enabled.</summary>

@@ -8,6 +8,12 @@ namespace Engine.Rendering;
 public static partial class SceneRenderer
 {
     private static Matrix4x4 lightViewProjection;
+    private static Matrix4x4 drawnLightViewProjection;
+    private static int drawnCasterRuns;
+    private static bool hasDrawnShadowMap;
+
+    /// <summary>Whether the last frame's shadow map was kept because no caster, the light or the map changed.</summary>
+    public static bool LastShadowMapReused { get; private set; }
 
     /// <summary>Draws the depth of the casters the frame prepared, as seen from the sun, fitted around <paramref name="casters"/>.</summary>
     private static bool RenderShadowMap(Bounds casters, Light sun)
@@ -42,6 +48,15 @@ public static partial class SceneRenderer
         lightViewProjection = gpuView * projection;
 
         var r = gpu!;
+        // A still scene keeps last frame's map: the depth pass is as dear as drawing the scene.
+        var runs = CasterRunsHash();
+        LastShadowMapReused = hasDrawnShadowMap && !castersChanged && r.ShadowSize == ShadowMapSize
+            && runs == drawnCasterRuns && lightViewProjection == drawnLightViewProjection;
+        if (LastShadowMapReused)
+            return true;
+        drawnCasterRuns = runs;
+        drawnLightViewProjection = lightViewProjection;
+        hasDrawnShadowMap = true;
         r.EnsureShadowMap(ShadowMapSize);
         Raylib.BeginTextureMode(r.ShadowMap);
         Raylib.ClearBackground(new Raylib_cs.Color(255, 255, 255, 255));
@@ -51,8 +66,11 @@ public static partial class SceneRenderer
         Rlgl.SetMatrixProjection(ToRaylib(projection));
         Rlgl.SetMatrixModelView(ToRaylib(gpuView));
         Rlgl.EnableDepthTest();
-        // Both sides, so thin and open parts cast too; the shader's bias handles acne.
-        Rlgl.DisableBackfaceCulling();
+        // Only the sides facing away from the sun: closed meshes cast the same shadow at half the
+        // triangles, and lit faces do not shadow themselves. The light's view mirrors z like a camera's,
+        // so the GPU's back faces are our front faces.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
         if (Batch.ItemCount > 0)
         {
             Rlgl.EnableShader(r.Depth.Id);
@@ -70,6 +88,7 @@ public static partial class SceneRenderer
         }
 
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);

@@ -32,8 +32,8 @@ public static partial class SceneRenderer
         }
     }
 
-    /// <summary>Edge length in texels of the sun's shadow map.</summary>
-    public static int ShadowMapSize { get; set; } = 2048;
+    /// <summary>Edge length in texels of the sun's shadow map; 1024 keeps the depth pass cheap on a software rasteriser.</summary>
+    public static int ShadowMapSize { get; set; } = 1024;
 
     /// <summary>Mesh renderers drawn in the last frame (per camera summed).</summary>
     public static int LastDrawCount { get; private set; }
@@ -100,6 +100,7 @@ public static partial class SceneRenderer
 
         RenderRegistry.UploadedMeshes.Clear();
         Batch.Unload();
+        hasDrawnShadowMap = false;
         for (var i = RenderRegistry.Textures.Count - 1; i >= 0; i--)
             RenderRegistry.Textures[i].Release();
         gpu?.Unload();
