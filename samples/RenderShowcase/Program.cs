@@ -25,7 +25,6 @@ public static class Program
         var output = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "showcase.png";
         var bench = args.Contains("--bench");
         var frames = ReadOption(args, "--frames", bench ? 600 : 60);
-        var scale = ReadOption(args, "--scale", 0.75f);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!args.Contains("--no-msaa"))
@@ -39,7 +38,9 @@ public static class Program
         }
 
         Raylib.SetTargetFPS(bench ? 0 : 60);
-        SceneRenderer.RenderScale = scale;
+        // Without --scale the renderer picks: 1 on a GPU, SoftwareRenderScale on a CPU rasteriser.
+        if (args.Contains("--scale"))
+            SceneRenderer.RenderScale = ReadOption(args, "--scale", 1f);
         SceneRenderer.MergeDraws = !args.Contains("--no-merge");
         var main = new SceneDefinition("Showcase", "Showcase", bench ? BuildBench : BuildShowcase);
         using var runtime = new EngineRuntime(new BuildList([main]));
@@ -110,7 +111,8 @@ public static class Program
             var seconds = clock.Elapsed.TotalSeconds - measuredFrom;
             var n = frames - 60;
             var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuFrom).TotalMilliseconds;
-            Console.WriteLine($"{n} frames in {seconds:F2} s: {n / seconds:F1} fps, {seconds * 1000 / n:F2} ms per frame, {SceneRenderer.LastDrawCount} meshes drawn in {SceneRenderer.LastDrawCallCount} draw calls per frame; per frame {updateMs / n:F2} ms update, {renderMs / n:F2} ms scene, {overlayMs / n:F2} ms 2D, {swapMs / n:F2} ms swap; {cpu / n:F1} ms CPU time (all threads)");
+            Console.WriteLine($"{SceneRenderer.GraphicsRenderer}, render scale {SceneRenderer.RenderScale:0.00}, shadow map {SceneRenderer.ShadowMapSize}{(SceneRenderer.LastShadowMapReused ? " (kept)" : "")}, {SceneRenderer.LastDrawCount} meshes in {SceneRenderer.LastDrawCallCount} draw calls");
+            Console.WriteLine($"{n} frames in {seconds:F2} s: {n / seconds:F1} fps, {seconds * 1000 / n:F2} ms per frame, per frame {updateMs / n:F2} ms update, {renderMs / n:F2} ms scene, {overlayMs / n:F2} ms 2D, {swapMs / n:F2} ms swap; {cpu / n:F1} ms CPU time (all threads)");
         }
 
         SceneRenderer.Unload();
