@@ -51,7 +51,8 @@ public static partial class SceneRenderer
 
     /// <summary>
     /// Sorts the frame's renderers into the merged buffers and the one-by-one list, with the cameras that
-    /// see each; returns the box around the shadow casters that matter, or null when none does.
+    /// see each; returns the box the shadow map covers (casters whose shadow may fall on screen), or null
+    /// when there is none.
     /// </summary>
     private static Bounds? PrepareDraws(EngineRuntime runtime, Light? sun, bool shadowsWanted)
     {
@@ -60,6 +61,17 @@ public static partial class SceneRenderer
         for (var c = 0; c < FrameCameras.Count; c++)
             frameFrustums[c] = FrameCameras[c].Frustum;
         var eye = SortingCamera().Transform.Position;
+        // The map is fitted to what the screen shows; a far-off stage filmed into a texture would
+        // stretch it and blur every shadow. Only texture cameras: fit to theirs.
+        var boxMask = 0u;
+        for (var c = 0; c < FrameCameras.Count; c++)
+        {
+            if (FrameCameras[c].TargetTexture is null)
+                boxMask |= CameraBit(c);
+        }
+
+        if (boxMask == 0)
+            boxMask = uint.MaxValue;
         var sweep = shadowsWanted ? Vector3.Normalize(sun!.Transform.Forward) * shadowCasterReach : Vector3.Zero;
 
         Batch.Clear();
@@ -84,14 +96,15 @@ public static partial class SceneRenderer
                     cameras |= CameraBit(c);
             }
 
-            var caster = shadowsWanted && renderer.CastShadows && (cameras != 0 || ShadowReachesView(bounds, sweep));
+            var reached = shadowsWanted && renderer.CastShadows ? CamerasReachedByShadow(bounds, sweep) : 0u;
+            var caster = reached != 0;
             if (cameras == 0 && !caster)
             {
                 LastCulledCount++;
                 continue;
             }
 
-            if (caster)
+            if ((reached & boxMask) != 0)
             {
                 casters = anyCaster ? casters.Encapsulate(bounds) : bounds;
                 anyCaster = true;
@@ -139,16 +152,18 @@ public static partial class SceneRenderer
         return FrameCameras[^1];
     }
 
-    private static bool ShadowReachesView(Bounds bounds, Vector3 sweep)
+    /// <summary>The cameras that may see the shadow of a caster in <paramref name="bounds"/> (those that see the caster included).</summary>
+    private static uint CamerasReachedByShadow(Bounds bounds, Vector3 sweep)
     {
         var swept = bounds.Encapsulate(new Bounds(bounds.Center + sweep, bounds.Size));
+        var cameras = 0u;
         for (var c = 0; c < FrameCameras.Count; c++)
         {
             if (frameFrustums[c].Intersects(swept))
-                return true;
+                cameras |= CameraBit(c);
         }
 
-        return false;
+        return cameras;
     }
 
     /// <summary>A fingerprint of the caster runs, which changes when casters join, leave or move in the buffers.</summary>

@@ -123,7 +123,11 @@ internal static class Shaders
         }
         """;
 
-    /// <summary>Merged draws: vertices arrive in world space with the material baked in.</summary>
+    /// <summary>
+    /// Merged draws: vertices arrive in world space with the material baked in. Emission rides in the
+    /// spare lanes of three outputs (receiving shadows adds 2 to its blue), since each output costs
+    /// setup work per triangle in a software rasteriser.
+    /// </summary>
     public const string BatchLitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -131,16 +135,14 @@ internal static class Shaders
         in vec4 vertexColor;
         in vec4 vertexTangent;
         uniform mat4 mvp;
-        out vec3 fragPosition;
-        out vec3 fragColor;
-        out vec3 fragNormal;
-        out vec4 fragEmission;
+        out vec4 fragPosition;
+        out vec4 fragColor;
+        out vec4 fragNormal;
         void main()
         {
-            fragPosition = vertexPosition;
-            fragColor = vertexColor.rgb;
-            fragNormal = vertexNormal;
-            fragEmission = vertexTangent;
+            fragPosition = vec4(vertexPosition, vertexTangent.r);
+            fragNormal = vec4(vertexNormal, vertexTangent.g);
+            fragColor = vec4(vertexColor.rgb, vertexTangent.b + (vertexTangent.a > 0.5 ? 2.0 : 0.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -148,10 +150,9 @@ internal static class Shaders
     /// <summary>The shadow position is found per pixel: vertices run on one thread in a software rasteriser, pixels on all.</summary>
     public const string BatchLitFragment = """
         #version 330
-        in vec3 fragPosition;
-        in vec3 fragColor;
-        in vec3 fragNormal;
-        in vec4 fragEmission;
+        in vec4 fragPosition;
+        in vec4 fragColor;
+        in vec4 fragNormal;
         uniform mat4 lightVP;
         out vec4 finalColor;
 
@@ -159,8 +160,10 @@ internal static class Shaders
 
         void main()
         {
-            vec4 shadowPos = shadowMode > 0 ? lightVP * vec4(fragPosition, 1.0) : vec4(0.0, 0.0, 0.0, 1.0);
-            vec3 color = shade(fragColor, normalize(fragNormal), fragPosition, shadowPos, fragEmission.a > 0.5, fragEmission.rgb);
+            bool receive = fragColor.a > 1.5;
+            vec3 emission = vec3(fragPosition.w, fragNormal.w, fragColor.a - (receive ? 2.0 : 0.0));
+            vec4 shadowPos = shadowMode > 0 ? lightVP * vec4(fragPosition.xyz, 1.0) : vec4(0.0, 0.0, 0.0, 1.0);
+            vec3 color = shade(fragColor.rgb, normalize(fragNormal.xyz), fragPosition.xyz, shadowPos, receive, emission);
             finalColor = vec4(color, 1.0);
         }
         """;
