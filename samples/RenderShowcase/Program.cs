@@ -1,3 +1,13 @@
+// Benchmark: 200 lit composed items spinning in a 540 x 960 window on Mesa's llvmpipe (no GPU):
+//   dotnet build samples/RenderShowcase -c Release
+//   cd samples/RenderShowcase/bin/Release/net10.0
+//   xvfb-run -a -s "-screen 0 1280x1024x24" ./RenderShowcase bench.png --bench [--no-shadows] [--no-msaa]
+// Other switches: --scale S, --shadow-map N, --hard-shadows, --still (nothing moves, the shadow map is
+// kept), --cubes, --no-merge (one draw per renderer), --profile (glFinish between phases), --stats.
+// Measured here (ms per frame; the machine is shared, so runs vary by up to 2x under load):
+//   before (one draw per renderer, 2048 map):  shadows 30.8-51.9, no shadows 17.4-21.7
+//   after (merged draws, culling, 1024 map):   shadows 14.6-26.2, no shadows 10.6-14.4
+//   after, no MSAA, quiet machine (--profile): shadows 16.0-16.3, no shadows 8.6-11.3
 using System.Diagnostics;
 using System.Numerics;
 using Engine.Objects;
@@ -14,7 +24,7 @@ namespace RenderShowcase;
 
 /// <summary>
 /// Opens a 540 x 960 window, shows each rendering feature in one scene, and saves a picture after the
-/// last frame. Usage: RenderShowcase OUT.png [--frames N] [--bench] [--scale S] [--no-msaa] [--shadow-map N].
+/// last frame. Usage: RenderShowcase OUT.png [--frames N] [--bench] and the switches listed above.
 /// </summary>
 public static class Program
 {
