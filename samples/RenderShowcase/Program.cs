@@ -1,3 +1,13 @@
+// Benchmark: 200 lit composed items spinning in a 540 x 960 window on Mesa's llvmpipe (no GPU):
+//   dotnet build samples/RenderShowcase -c Release
+//   cd samples/RenderShowcase/bin/Release/net10.0
+//   xvfb-run -a -s "-screen 0 1280x1024x24" ./RenderShowcase bench.png --bench [--no-shadows] [--no-msaa]
+// Other switches: --scale S, --shadow-map N, --hard-shadows, --still (nothing moves, the shadow map is
+// kept), --cubes, --no-merge (one draw per renderer), --profile (glFinish between phases), --stats.
+// Measured here (ms per frame; the machine is shared, so runs vary by up to 2x under load):
+//   before (one draw per renderer, 2048 map):  shadows 30.8-51.9, no shadows 17.4-21.7
+//   after (merged draws, culling, 1024 map):   shadows 14.6-26.2, no shadows 10.6-14.4
+//   after, no MSAA, quiet machine (--profile): shadows 16.0-16.3, no shadows 8.6-11.3
 using System.Diagnostics;
 using System.Numerics;
 using Engine.Objects;
@@ -14,7 +24,7 @@ namespace RenderShowcase;
 
 /// <summary>
 /// Opens a 540 x 960 window, shows each rendering feature in one scene, and saves a picture after the
-/// last frame. Usage: RenderShowcase OUT.png [--frames N] [--bench] [--scale S] [--no-msaa] [--shadow-map N].
+/// last frame. Usage: RenderShowcase OUT.png [--frames N] [--bench] and the switches listed above.
 /// </summary>
 public static class Program
 {
@@ -25,12 +35,11 @@ public static class Program
         var output = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "showcase.png";
         var bench = args.Contains("--bench");
         var frames = ReadOption(args, "--frames", bench ? 600 : 60);
-        var scale = ReadOption(args, "--scale", 0.75f);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!args.Contains("--no-msaa"))
             Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        SceneRenderer.ShadowMapSize = ReadOption(args, "--shadow-map", 2048);
+        SceneRenderer.ShadowMapSize = ReadOption(args, "--shadow-map", 1024);
         Raylib.InitWindow(Screen.DefaultWidth, Screen.DefaultHeight, "Render showcase");
         if (!Raylib.IsWindowReady())
         {
@@ -39,18 +48,32 @@ public static class Program
         }
 
         Raylib.SetTargetFPS(bench ? 0 : 60);
-        SceneRenderer.RenderScale = scale;
+        // Without --scale the renderer picks: 1 on a GPU, SoftwareRenderScale on a CPU rasteriser.
+        if (args.Contains("--scale"))
+            SceneRenderer.RenderScale = ReadOption(args, "--scale", 1f);
+        SceneRenderer.MergeDraws = !args.Contains("--no-merge");
         var main = new SceneDefinition("Showcase", "Showcase", bench ? BuildBench : BuildShowcase);
         using var runtime = new EngineRuntime(new BuildList([main]));
         runtime.Scenes.LoadMainScene();
 
+        var profile = args.Contains("--profile");
+        if (args.Contains("--stats"))
+        {
+            foreach (var m in new[] { Models.Tree(), Models.Mushroom(), Models.Cup(), Models.Gift(), Models.Figure(), Models.Lamp(), Models.Ring() })
+                Console.WriteLine(m);
+        }
+
         var clock = Stopwatch.StartNew();
         var measuredFrom = 0.0;
-        double updateMs = 0, renderMs = 0;
+        var cpuFrom = TimeSpan.Zero;
+        double updateMs = 0, renderMs = 0, overlayMs = 0, swapMs = 0;
         for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         {
             if (frame == 60)
+            {
                 measuredFrom = clock.Elapsed.TotalSeconds;
+                cpuFrom = Process.GetCurrentProcess().TotalProcessorTime;
+            }
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var t0 = clock.Elapsed.TotalMilliseconds;
             runtime.RunFrame(1f / 60f);
@@ -58,14 +81,28 @@ public static class Program
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             SceneRenderer.Render(runtime);
+            if (profile)
+            {
+                Rlgl.DrawRenderBatchActive();
+                GlFinish();
+            }
+
             var t2 = clock.Elapsed.TotalMilliseconds;
+            DrawOverlay(bench);
+            if (profile)
+            {
+                Rlgl.DrawRenderBatchActive();
+                GlFinish();
+            }
+
+            var t3 = clock.Elapsed.TotalMilliseconds;
             if (frame >= 60)
             {
                 updateMs += t1 - t0;
                 renderMs += t2 - t1;
+                overlayMs += t3 - t2;
             }
 
-            DrawOverlay(bench);
             if (frame == frames - 1)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -75,12 +112,17 @@ public static class Program
             }
 
             Raylib.EndDrawing();
+            if (frame >= 60)
+                swapMs += clock.Elapsed.TotalMilliseconds - t3;
         }
 
         if (bench && frames > 60)
         {
             var seconds = clock.Elapsed.TotalSeconds - measuredFrom;
-            Console.WriteLine($"{frames - 60} frames in {seconds:F2} s: {(frames - 60) / seconds:F1} fps, {seconds * 1000 / (frames - 60):F2} ms per frame, {SceneRenderer.LastDrawCount} meshes drawn per frame; per frame {updateMs / (frames - 60):F2} ms update, {renderMs / (frames - 60):F2} ms issuing draws, the rest is the GPU and the swap");
+            var n = frames - 60;
+            var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuFrom).TotalMilliseconds;
+            Console.WriteLine($"{SceneRenderer.GraphicsRenderer}, render scale {SceneRenderer.RenderScale:0.00}, shadow map {SceneRenderer.ShadowMapSize}{(SceneRenderer.LastShadowMapReused ? " (kept)" : "")}, {SceneRenderer.LastDrawCount} meshes in {SceneRenderer.LastDrawCallCount} draw calls");
+            Console.WriteLine($"{n} frames in {seconds:F2} s: {n / seconds:F1} fps, {seconds * 1000 / n:F2} ms per frame, per frame {updateMs / n:F2} ms update, {renderMs / n:F2} ms scene, {overlayMs / n:F2} ms 2D, {swapMs / n:F2} ms swap; {cpu / n:F1} ms CPU time (all threads)");
         }
 
         SceneRenderer.Unload();
@@ -88,6 +130,9 @@ public static class Program
         Console.WriteLine($"saved {output}");
         return 0;
     }
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static extern void GlFinish();
 
     private static void DrawOverlay(bool bench)
     {
@@ -220,14 +265,19 @@ public static class Program
         sun.Transform.Rotation = MathUtil.FromEulerDegrees(50f, -30f, 0f);
         if (Environment.GetCommandLineArgs().Contains("--no-shadows"))
             sun.Shadows = LightShadows.None;
+        else if (Environment.GetCommandLineArgs().Contains("--hard-shadows"))
+            sun.Shadows = LightShadows.Hard;
         Spawn("Ground", Primitives.Plane(60f, 60f), Vector3.Zero, Color.FromHex("#A9CC8E")).CastShadows = false;
         var models = new[] { Models.Tree(), Models.Mushroom(), Models.Cup(), Models.Gift(), Models.Figure(), Models.Lamp(), Models.Ring() };
+        if (Environment.GetCommandLineArgs().Contains("--cubes"))
+            models = [Primitives.Cube(0.5f)];
         for (var i = 0; i < 200; i++)
         {
             var x = (i % 10 - 4.5f) * 0.9f;
             var z = (i / 10) * 0.9f - 2f;
             var r = Spawn("Item", models[i % models.Length], new Vector3(x, 0f, z), Color.White);
-            r.SceneObject.AddComponent<Spinner>().DegreesPerSecond = 20f + i % 7 * 10f;
+            if (!Environment.GetCommandLineArgs().Contains("--still"))
+                r.SceneObject.AddComponent<Spinner>().DegreesPerSecond = 20f + i % 7 * 10f;
         }
     }
 

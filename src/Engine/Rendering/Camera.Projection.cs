@@ -54,6 +54,9 @@ public sealed partial class Camera
         return new Ray(origin, far - Transform.Position);
     }
 
+    /// <summary>The world-space volume this camera shows, between its clipping planes.</summary>
+    public Frustum Frustum => Frustum.FromViewProjection(ViewMatrix * ProjectionMatrix);
+
     /// <summary>Half the width and height of the view at distance <paramref name="z"/>.</summary>
     private (float HalfWidth, float HalfHeight) HalfExtentsAt(float z)
     {

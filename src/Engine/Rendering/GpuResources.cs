@@ -9,7 +9,8 @@ internal sealed unsafe class GpuResources
     // Above the slots raylib uses for material maps (0 to 11).
     public const int ShadowSlot = 14;
 
-    public Shader Lit;
+    public LitShader Lit = null!;
+    public LitShader BatchLit = null!;
     public Shader Depth;
     public Shader Outline;
     public Raylib_cs.Material LitMaterial;
@@ -22,60 +23,31 @@ internal sealed unsafe class GpuResources
     public RenderTexture2D Scaled;
     public bool HasScaled;
 
-    public int LocEmission;
-    public int LocLightDir;
-    public int LocLightColor;
-    public int LocAmbientSky;
-    public int LocAmbientGround;
-    public int LocViewPos;
-    public int LocViewForward;
-    public int LocFogMode;
-    public int LocFogColor;
-    public int LocFogParams;
-    public int LocShadowMode;
-    public int LocReceive;
-    public int LocShadowStrength;
-    public int LocShadowTexel;
-    public int LocShadowMap;
-    public int LocLightVp;
+    public int LocDepthMvp;
     public int LocOutlineWidth;
     public int LocOutlineViewProjection;
 
     public static GpuResources Create()
     {
         var r = new GpuResources();
-        r.Lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        r.Lit = LitShader.Load(Shaders.LitVertex, Shaders.LitFragment);
+        r.BatchLit = LitShader.Load(Shaders.BatchLitVertex, Shaders.BatchLitFragment);
         r.Depth = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         r.Outline = Raylib.LoadShaderFromMemory(Shaders.OutlineVertex, Shaders.OutlineFragment);
         // The outline hull reads the smoothed normals from the tangent attribute.
         r.Outline.Locs[(int)ShaderLocationIndex.VertexTangent] = Raylib.GetShaderLocationAttrib(r.Outline, "vertexTangent");
         r.Outline.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(r.Outline, "matModel");
         r.Outline.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(r.Outline, "matNormal");
-        r.Lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(r.Lit, "matModel");
-        r.Lit.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(r.Lit, "matNormal");
-
-        r.LocEmission = Raylib.GetShaderLocation(r.Lit, "emission");
-        r.LocLightDir = Raylib.GetShaderLocation(r.Lit, "lightDir");
-        r.LocLightColor = Raylib.GetShaderLocation(r.Lit, "lightColor");
-        r.LocAmbientSky = Raylib.GetShaderLocation(r.Lit, "ambientSky");
-        r.LocAmbientGround = Raylib.GetShaderLocation(r.Lit, "ambientGround");
-        r.LocViewPos = Raylib.GetShaderLocation(r.Lit, "viewPos");
-        r.LocViewForward = Raylib.GetShaderLocation(r.Lit, "viewForward");
-        r.LocFogMode = Raylib.GetShaderLocation(r.Lit, "fogMode");
-        r.LocFogColor = Raylib.GetShaderLocation(r.Lit, "fogColor");
-        r.LocFogParams = Raylib.GetShaderLocation(r.Lit, "fogParams");
-        r.LocShadowMode = Raylib.GetShaderLocation(r.Lit, "shadowMode");
-        r.LocReceive = Raylib.GetShaderLocation(r.Lit, "receiveShadows");
-        r.LocShadowStrength = Raylib.GetShaderLocation(r.Lit, "shadowStrength");
-        r.LocShadowTexel = Raylib.GetShaderLocation(r.Lit, "shadowTexel");
-        r.LocShadowMap = Raylib.GetShaderLocation(r.Lit, "shadowMap");
-        r.LocLightVp = Raylib.GetShaderLocation(r.Lit, "lightVP");
+        var lit = r.Lit.Shader;
+        lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(lit, "matModel");
+        lit.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(lit, "matNormal");
+        r.LocDepthMvp = Raylib.GetShaderLocation(r.Depth, "mvp");
         r.LocOutlineWidth = Raylib.GetShaderLocation(r.Outline, "outlineWidth");
         r.LocOutlineViewProjection = Raylib.GetShaderLocation(r.Outline, "viewProjection");
 
         r.White = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         r.LitMaterial = Raylib.LoadMaterialDefault();
-        r.LitMaterial.Shader = r.Lit;
+        r.LitMaterial.Shader = r.Lit.Shader;
         r.DepthMaterial = Raylib.LoadMaterialDefault();
         r.DepthMaterial.Shader = r.Depth;
         r.OutlineMaterial = Raylib.LoadMaterialDefault();
@@ -132,7 +104,8 @@ internal sealed unsafe class GpuResources
             Raylib.UnloadRenderTexture(Scaled);
         HasScaled = false;
         Raylib.UnloadTexture(Dot);
-        Raylib.UnloadShader(Lit);
+        Raylib.UnloadShader(Lit.Shader);
+        Raylib.UnloadShader(BatchLit.Shader);
         Raylib.UnloadShader(Depth);
         Raylib.UnloadShader(Outline);
         // The materials' map arrays were allocated by raylib; their shaders are unloaded above.

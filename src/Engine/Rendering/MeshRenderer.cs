@@ -29,6 +29,9 @@ public sealed class MeshRenderer : Component
     /// <summary>The axis-aligned world box around the mesh at the transform's current placement.</summary>
     public Bounds Bounds => LocalBounds.Transform(Transform.LocalToWorld);
 
+    /// <summary>This renderer's mesh in world space for merged draws, owned by the renderer.</summary>
+    internal RendererBatchCache? BatchCache { get; set; }
+
     protected internal override void OnEnable() => RenderRegistry.Renderers.Add(this);
 
     protected internal override void OnDisable() => RenderRegistry.Renderers.Remove(this);

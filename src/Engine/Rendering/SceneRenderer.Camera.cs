@@ -9,7 +9,7 @@ public static partial class SceneRenderer
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private static void DrawCamera(EngineRuntime runtime, Camera camera, RenderSettings settings, Light? sun, bool shadows, int width, int height)
+    private static void DrawCamera(EngineRuntime runtime, Camera camera, int cameraIndex, RenderSettings settings, Light? sun, bool shadows, int width, int height)
     {
         var r = gpu!;
         Clear(camera, settings, width, height);
@@ -26,9 +26,10 @@ public static partial class SceneRenderer
         // The view mirrors z (our +z forward against the GPU's -z), which turns outward faces clockwise.
         Rlgl.SetCullFace(CullFront);
 
-        SetFrameUniforms(camera, settings, sun, shadows);
-        DrawMeshes(runtime);
-        DrawOutlines(runtime, view * projection);
+        SetFrameUniforms(r.Lit, camera, settings, sun, shadows);
+        SetFrameUniforms(r.BatchLit, camera, settings, sun, shadows);
+        DrawMeshes(CameraBit(cameraIndex), view * projection);
+        DrawOutlines(runtime, cameraIndex, view * projection);
         Rlgl.SetCullFace(CullBack);
         DrawParticles(runtime, camera);
 
@@ -62,70 +63,81 @@ public static partial class SceneRenderer
         }
     }
 
-    private static void SetFrameUniforms(Camera camera, RenderSettings settings, Light? sun, bool shadows)
+    private static void SetFrameUniforms(LitShader lit, Camera camera, RenderSettings settings, Light? sun, bool shadows)
     {
         var r = gpu!;
-        var shader = r.Lit;
+        var shader = lit.Shader;
         var lightDir = sun is null ? new Vector3(0.3f, -1f, 0.4f) : sun.Transform.Forward;
         var lightColor = sun is null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity;
-        r.SetVector3(shader, r.LocLightDir, Vector3.Normalize(lightDir));
-        r.SetVector3(shader, r.LocLightColor, lightColor);
+        r.SetVector3(shader, lit.LightDir, Vector3.Normalize(lightDir));
+        r.SetVector3(shader, lit.LightColor, lightColor);
         var ambientSky = Rgb(settings.AmbientSkyColor) * settings.AmbientIntensity;
         var ambientGround = settings.AmbientMode == AmbientMode.Flat ? ambientSky : Rgb(settings.AmbientGroundColor) * settings.AmbientIntensity;
-        r.SetVector3(shader, r.LocAmbientSky, ambientSky);
-        r.SetVector3(shader, r.LocAmbientGround, ambientGround);
-        r.SetVector3(shader, r.LocViewPos, camera.Transform.Position);
-        r.SetVector3(shader, r.LocViewForward, camera.Transform.Forward);
+        r.SetVector3(shader, lit.AmbientSky, ambientSky);
+        r.SetVector3(shader, lit.AmbientGround, ambientGround);
+        r.SetVector3(shader, lit.ViewPos, camera.Transform.Position);
+        r.SetVector3(shader, lit.ViewForward, camera.Transform.Forward);
         var fogMode = !settings.Fog ? 0 : settings.FogMode switch
         {
             FogMode.Linear => 1,
             FogMode.Exponential => 2,
             _ => 3,
         };
-        Raylib.SetShaderValue(shader, r.LocFogMode, fogMode, ShaderUniformDataType.Int);
-        r.SetVector3(shader, r.LocFogColor, Rgb(settings.FogColor));
-        r.SetVector3(shader, r.LocFogParams, new Vector3(settings.FogStartDistance, settings.FogEndDistance, settings.FogDensity));
+        Raylib.SetShaderValue(shader, lit.FogMode, fogMode, ShaderUniformDataType.Int);
+        r.SetVector3(shader, lit.FogColor, Rgb(settings.FogColor));
+        r.SetVector3(shader, lit.FogParams, new Vector3(settings.FogStartDistance, settings.FogEndDistance, settings.FogDensity));
 
         var shadowMode = !shadows ? 0 : sun!.Shadows == LightShadows.Soft ? 2 : 1;
-        Raylib.SetShaderValue(shader, r.LocShadowMode, shadowMode, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, lit.ShadowMode, shadowMode, ShaderUniformDataType.Int);
         if (shadowMode > 0)
         {
-            Raylib.SetShaderValue(shader, r.LocShadowStrength, sun!.ShadowStrength, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(shader, r.LocShadowTexel, 1f / r.ShadowSize, ShaderUniformDataType.Float);
-            Raylib.SetShaderValueMatrix(shader, r.LocLightVp, ToRaylib(lightViewProjection));
-            Raylib.SetShaderValue(shader, r.LocShadowMap, GpuResources.ShadowSlot, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(shader, lit.ShadowStrength, sun!.ShadowStrength, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, lit.ShadowTexel, 1f / r.ShadowSize, ShaderUniformDataType.Float);
+            Raylib.SetShaderValueMatrix(shader, lit.LightVp, ToRaylib(lightViewProjection));
+            Raylib.SetShaderValue(shader, lit.ShadowMap, GpuResources.ShadowSlot, ShaderUniformDataType.Int);
         }
     }
 
-    private static unsafe void DrawMeshes(EngineRuntime runtime)
+    private static unsafe void DrawMeshes(uint cameraMask, Matrix4x4 viewProjection)
     {
         var r = gpu!;
-        var shadowBound = false;
-        var renderers = RenderRegistry.Renderers;
-        for (var i = 0; i < renderers.Count; i++)
+        if (r.ShadowSize > 0)
         {
-            var renderer = renderers[i];
-            if (renderer.Mesh is not { } mesh || !ReferenceEquals(renderer.SceneObject.Runtime, runtime) || !renderer.IsActiveAndEnabled)
-                continue;
-            if (!shadowBound && r.ShadowSize > 0)
-            {
-                // Bound once per pass; DrawMesh only touches the slots of its material maps.
-                Rlgl.ActiveTextureSlot(GpuResources.ShadowSlot);
-                Rlgl.EnableTexture(r.ShadowMap.Depth.Id);
-                Rlgl.ActiveTextureSlot(0);
-                shadowBound = true;
-            }
-
-            var material = renderer.Material;
-            r.SetVector3(r.Lit, r.LocEmission, Rgb(material.Emission));
-            Raylib.SetShaderValue(r.Lit, r.LocReceive, renderer.ReceiveShadows ? 1 : 0, ShaderUniformDataType.Int);
-            r.LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color with { A = 1f });
-            r.LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture?.Texture ?? r.White;
-            Raylib.DrawMesh(Upload(mesh).Handle, r.LitMaterial, ToRaylib(renderer.Transform.LocalToWorld));
-            LastDrawCount++;
+            // Bound once per pass; DrawMesh only touches the slots of its material maps.
+            Rlgl.ActiveTextureSlot(GpuResources.ShadowSlot);
+            Rlgl.EnableTexture(r.ShadowMap.Depth.Id);
+            Rlgl.ActiveTextureSlot(0);
         }
 
-        if (shadowBound)
+        if (Batch.ItemCount > 0)
+        {
+            Rlgl.EnableShader(r.BatchLit.Shader.Id);
+            Rlgl.SetUniformMatrix(r.BatchLit.Mvp, ToRaylib(viewProjection));
+            DrawBatchRuns(cameraMask, false);
+            Rlgl.DisableShader();
+            for (var i = 0; i < Batch.ItemCount; i++)
+            {
+                if ((Batch.Item(i).Cameras & cameraMask) != 0)
+                    LastDrawCount++;
+            }
+        }
+
+        for (var i = 0; i < Singles.Count; i++)
+        {
+            if ((SingleCameras[i] & cameraMask) == 0)
+                continue;
+            var renderer = Singles[i];
+            var material = renderer.Material;
+            r.SetVector3(r.Lit.Shader, r.Lit.Emission, Rgb(material.Emission));
+            Raylib.SetShaderValue(r.Lit.Shader, r.Lit.Receive, renderer.ReceiveShadows ? 1 : 0, ShaderUniformDataType.Int);
+            r.LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color with { A = 1f });
+            r.LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture?.Texture ?? r.White;
+            Raylib.DrawMesh(Upload(renderer.Mesh!).Handle, r.LitMaterial, ToRaylib(renderer.Transform.LocalToWorld));
+            LastDrawCount++;
+            LastDrawCallCount++;
+        }
+
+        if (r.ShadowSize > 0)
         {
             Rlgl.ActiveTextureSlot(GpuResources.ShadowSlot);
             Rlgl.DisableTexture();
@@ -133,7 +145,7 @@ public static partial class SceneRenderer
         }
     }
 
-    private static unsafe void DrawOutlines(EngineRuntime runtime, Matrix4x4 viewProjection)
+    private static unsafe void DrawOutlines(EngineRuntime runtime, int cameraIndex, Matrix4x4 viewProjection)
     {
         var r = gpu!;
         var set = false;
@@ -143,7 +155,8 @@ public static partial class SceneRenderer
             var renderer = renderers[i];
             var material = renderer.Material;
             if (!material.Outline || material.OutlineWidth <= 0f || renderer.Mesh is not { } mesh
-                || !ReferenceEquals(renderer.SceneObject.Runtime, runtime) || !renderer.IsActiveAndEnabled)
+                || !ReferenceEquals(renderer.SceneObject.Runtime, runtime) || !renderer.IsActiveAndEnabled
+                || !frameFrustums[cameraIndex].Intersects(renderer.Bounds))
                 continue;
             if (!set)
             {
@@ -156,6 +169,7 @@ public static partial class SceneRenderer
             Raylib.SetShaderValue(r.Outline, r.LocOutlineWidth, material.OutlineWidth, ShaderUniformDataType.Float);
             r.OutlineMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.OutlineColor);
             Raylib.DrawMesh(Upload(mesh).Handle, r.OutlineMaterial, ToRaylib(renderer.Transform.LocalToWorld));
+            LastDrawCallCount++;
         }
 
         if (set)

@@ -8,7 +8,7 @@ namespace Engine.Rendering;
 public static partial class SceneRenderer
 {
     /// <summary>The soft round sprite particles are drawn with (drawing only).</summary>
-    internal static Texture2D ParticleTexture => (gpu ??= GpuResources.Create()).Dot;
+    internal static Texture2D ParticleTexture => EnsureGpu().Dot;
 
     private static void DrawParticles(EngineRuntime runtime, Camera camera)
     {

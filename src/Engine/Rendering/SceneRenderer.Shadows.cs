@@ -8,26 +8,16 @@ namespace Engine.Rendering;
 public static partial class SceneRenderer
 {
     private static Matrix4x4 lightViewProjection;
+    private static Matrix4x4 drawnLightViewProjection;
+    private static int drawnCasterRuns;
+    private static bool hasDrawnShadowMap;
 
-    /// <summary>Draws the shadow casters' depth as seen from the sun, fitted around them; false when nothing casts.</summary>
-    private static bool RenderShadowMap(EngineRuntime runtime, Light sun)
+    /// <summary>Whether the last frame's shadow map was kept because no caster, the light or the map changed.</summary>
+    public static bool LastShadowMapReused { get; private set; }
+
+    /// <summary>Draws the depth of the casters the frame prepared, as seen from the sun, fitted around <paramref name="casters"/>.</summary>
+    private static bool RenderShadowMap(Bounds casters, Light sun)
     {
-        var any = false;
-        Bounds casters = default;
-        var renderers = RenderRegistry.Renderers;
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            var renderer = renderers[i];
-            if (!renderer.CastShadows || renderer.Mesh is null || !ReferenceEquals(renderer.SceneObject.Runtime, runtime) || !renderer.IsActiveAndEnabled)
-                continue;
-            var b = renderer.Bounds;
-            casters = any ? casters.Encapsulate(b) : b;
-            any = true;
-        }
-
-        if (!any)
-            return false;
-
         var dir = Vector3.Normalize(sun.Transform.Forward);
         var rotation = MathUtil.LookRotation(dir, MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
         var view = Matrix4x4.CreateTranslation(-casters.Center) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation));
@@ -58,6 +48,15 @@ public static partial class SceneRenderer
         lightViewProjection = gpuView * projection;
 
         var r = gpu!;
+        // A still scene keeps last frame's map: the depth pass is as dear as drawing the scene.
+        var runs = CasterRunsHash();
+        LastShadowMapReused = hasDrawnShadowMap && !castersChanged && r.ShadowSize == ShadowMapSize
+            && runs == drawnCasterRuns && lightViewProjection == drawnLightViewProjection;
+        if (LastShadowMapReused)
+            return true;
+        drawnCasterRuns = runs;
+        drawnLightViewProjection = lightViewProjection;
+        hasDrawnShadowMap = true;
         r.EnsureShadowMap(ShadowMapSize);
         Raylib.BeginTextureMode(r.ShadowMap);
         Raylib.ClearBackground(new Raylib_cs.Color(255, 255, 255, 255));
@@ -67,17 +66,29 @@ public static partial class SceneRenderer
         Rlgl.SetMatrixProjection(ToRaylib(projection));
         Rlgl.SetMatrixModelView(ToRaylib(gpuView));
         Rlgl.EnableDepthTest();
-        // Both sides, so thin and open parts cast too; the shader's bias handles acne.
-        Rlgl.DisableBackfaceCulling();
-        for (var i = 0; i < renderers.Count; i++)
+        // Only the sides facing away from the sun: closed meshes cast the same shadow at half the
+        // triangles, and lit faces do not shadow themselves. The light's view mirrors z like a camera's,
+        // so the GPU's back faces are our front faces.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        if (Batch.ItemCount > 0)
         {
-            var renderer = renderers[i];
-            if (!renderer.CastShadows || renderer.Mesh is not { } mesh || !ReferenceEquals(renderer.SceneObject.Runtime, runtime) || !renderer.IsActiveAndEnabled)
+            Rlgl.EnableShader(r.Depth.Id);
+            Rlgl.SetUniformMatrix(r.LocDepthMvp, ToRaylib(lightViewProjection));
+            DrawBatchRuns(0u, true);
+            Rlgl.DisableShader();
+        }
+
+        for (var i = 0; i < Singles.Count; i++)
+        {
+            if (!SingleCasters[i])
                 continue;
-            Raylib.DrawMesh(Upload(mesh).Handle, r.DepthMaterial, ToRaylib(renderer.Transform.LocalToWorld));
+            Raylib.DrawMesh(Upload(Singles[i].Mesh!).Handle, r.DepthMaterial, ToRaylib(Singles[i].Transform.LocalToWorld));
+            LastDrawCallCount++;
         }
 
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);

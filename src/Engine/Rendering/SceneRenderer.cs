@@ -19,21 +19,41 @@ public static partial class SceneRenderer
     private static readonly List<Camera> FrameCameras = new();
     private static GpuResources? gpu;
     private static float renderScale = 1f;
+    private static float softwareRenderScale = 0.75f;
+    private static bool isRenderScaleSet;
 
     /// <summary>Resolution of the 3D scene on screen relative to the window, 0.5 to 1; below 1 it is drawn offscreen and scaled up.</summary>
+    /// <remarks>Until set, 1 on a GPU and <see cref="SoftwareRenderScale"/> once the first draw finds a software rasteriser.</remarks>
     public static float RenderScale
     {
         get => renderScale;
         set
         {
-            if (!(value >= 0.5f && value <= 1f))
-                throw new ArgumentOutOfRangeException(nameof(value), value, $"{nameof(RenderScale)} must be 0.5 to 1.");
+            CheckScale(value, nameof(RenderScale));
             renderScale = value;
+            isRenderScaleSet = true;
         }
     }
 
-    /// <summary>Edge length in texels of the sun's shadow map.</summary>
-    public static int ShadowMapSize { get; set; } = 2048;
+    /// <summary>The render scale used on a software rasteriser (Mesa's llvmpipe) while <see cref="RenderScale"/> was never set.</summary>
+    public static float SoftwareRenderScale
+    {
+        get => softwareRenderScale;
+        set
+        {
+            CheckScale(value, nameof(SoftwareRenderScale));
+            softwareRenderScale = value;
+        }
+    }
+
+    /// <summary>The OpenGL renderer's name, known after the first draw (null before, or when it cannot be asked).</summary>
+    public static string? GraphicsRenderer { get; private set; }
+
+    /// <summary>Whether the first draw found a rasteriser that runs on the CPU, where every vertex and pixel counts.</summary>
+    public static bool IsSoftwareRasterizer => GraphicsInfo.IsSoftware(GraphicsRenderer);
+
+    /// <summary>Edge length in texels of the sun's shadow map; 1024 keeps the depth pass cheap on a software rasteriser.</summary>
+    public static int ShadowMapSize { get; set; } = 1024;
 
     /// <summary>Mesh renderers drawn in the last frame (per camera summed).</summary>
     public static int LastDrawCount { get; private set; }
@@ -42,46 +62,50 @@ public static partial class SceneRenderer
     public static void Render(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        gpu ??= GpuResources.Create();
+        var r = EnsureGpu();
+
         LastDrawCount = 0;
+        LastDrawCallCount = 0;
         CollectCameras(runtime);
         if (FrameCameras.Count == 0)
             return;
         var settings = RenderSettings.ForRuntime(runtime);
         var sun = FindSun(runtime, settings);
-        var shadows = sun is not null && sun.Shadows != LightShadows.None && RenderShadowMap(runtime, sun);
+        var casters = PrepareDraws(runtime, sun, sun is not null && sun.Shadows != LightShadows.None);
+        var shadows = casters is { } box && RenderShadowMap(box, sun!);
 
         var scaled = renderScale < 0.999f;
         var scaledOpen = false;
-        foreach (var camera in FrameCameras)
+        for (var c = 0; c < FrameCameras.Count; c++)
         {
+            var camera = FrameCameras[c];
             if (camera.TargetTexture is { } texture)
             {
                 Raylib.BeginTextureMode(texture.Target);
-                DrawCamera(runtime, camera, settings, sun, shadows, texture.Width, texture.Height);
+                DrawCamera(runtime, camera, c, settings, sun, shadows, texture.Width, texture.Height);
                 Raylib.EndTextureMode();
                 continue;
             }
 
             if (scaled && !scaledOpen)
             {
-                gpu.EnsureScaled(Math.Max(1, (int)(Screen.Width * renderScale)), Math.Max(1, (int)(Screen.Height * renderScale)));
-                Raylib.BeginTextureMode(gpu.Scaled);
+                r.EnsureScaled(Math.Max(1, (int)(Screen.Width * renderScale)), Math.Max(1, (int)(Screen.Height * renderScale)));
+                Raylib.BeginTextureMode(r.Scaled);
                 Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
                 scaledOpen = true;
             }
 
-            var width = scaled ? gpu.Scaled.Texture.Width : Screen.Width;
-            var height = scaled ? gpu.Scaled.Texture.Height : Screen.Height;
-            DrawCamera(runtime, camera, settings, sun, shadows, width, height);
+            var width = scaled ? r.Scaled.Texture.Width : Screen.Width;
+            var height = scaled ? r.Scaled.Texture.Height : Screen.Height;
+            DrawCamera(runtime, camera, c, settings, sun, shadows, width, height);
         }
 
         if (scaledOpen)
         {
             Raylib.EndTextureMode();
-            var source = new Rectangle(0, 0, gpu.Scaled.Texture.Width, -gpu.Scaled.Texture.Height);
+            var source = new Rectangle(0, 0, r.Scaled.Texture.Width, -r.Scaled.Texture.Height);
             BeginCopyBlend();
-            Raylib.DrawTexturePro(gpu.Scaled.Texture, source, new Rectangle(0, 0, Screen.Width, Screen.Height), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
+            Raylib.DrawTexturePro(r.Scaled.Texture, source, new Rectangle(0, 0, Screen.Width, Screen.Height), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
             Raylib.EndBlendMode();
         }
     }
@@ -96,10 +120,29 @@ public static partial class SceneRenderer
         }
 
         RenderRegistry.UploadedMeshes.Clear();
+        Batch.Unload();
+        hasDrawnShadowMap = false;
         for (var i = RenderRegistry.Textures.Count - 1; i >= 0; i--)
             RenderRegistry.Textures[i].Release();
         gpu?.Unload();
         gpu = null;
+    }
+
+    private static GpuResources EnsureGpu()
+    {
+        if (gpu is not null)
+            return gpu;
+        gpu = GpuResources.Create();
+        GraphicsRenderer ??= GraphicsInfo.QueryRenderer();
+        if (!isRenderScaleSet && IsSoftwareRasterizer)
+            renderScale = softwareRenderScale;
+        return gpu;
+    }
+
+    private static void CheckScale(float value, string name)
+    {
+        if (!(value >= 0.5f && value <= 1f))
+            throw new ArgumentOutOfRangeException(nameof(value), value, $"{name} must be 0.5 to 1.");
     }
 
     private static void CollectCameras(EngineRuntime runtime)

@@ -1,0 +1,159 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// The frame's renderers merged into a few world-space buffers, ordered so that each pass (the shadow
+/// map, each camera) draws long index runs: one GPU draw per run instead of one per renderer.
+/// </summary>
+/// <remarks>
+/// Per frame: <see cref="Clear"/>, <see cref="Add"/> each renderer, <see cref="Build"/>, upload the
+/// chunks, then draw the runs from <see cref="NextRun"/>. A chunk whose renderers, order and placements
+/// match the previous frame is neither rewritten nor sent again, so a still scene costs almost nothing.
+/// </remarks>
+public sealed class MeshBatch
+{
+    private readonly List<BatchChunk> chunks = new();
+    private readonly List<ChunkSignature> signatures = new();
+    private DrawItem[] items = new DrawItem[256];
+    private int itemCount;
+
+    public int ItemCount => itemCount;
+
+    /// <summary>Chunks holding this frame's items.</summary>
+    public int ChunkCount { get; private set; }
+
+    /// <summary>Vertices in this frame's chunks.</summary>
+    public int VertexCount { get; private set; }
+
+    public BatchChunk Chunk(int index) => chunks[index];
+
+    public ref readonly DrawItem Item(int index) => ref items[index];
+
+    public void Clear() => itemCount = 0;
+
+    /// <summary>Adds a renderer whose cache is up to date; see <see cref="DrawItem"/> for the arguments.</summary>
+    public void Add(RendererBatchCache cache, uint cameras, bool caster, float distance, int order)
+    {
+        if (cache.Mesh is null || cache.Vertices.Length > BatchChunk.MaxVertices)
+            throw new ArgumentException("The cache holds no mesh or one too large to merge.", nameof(cache));
+        if (itemCount == items.Length)
+            Array.Resize(ref items, items.Length * 2);
+        items[itemCount++] = new DrawItem
+        {
+            Cache = cache,
+            Cameras = cameras,
+            Caster = caster,
+            Group = cameras == 0 ? 0 : caster ? 1 : 2,
+            Distance = distance,
+            Order = order,
+        };
+    }
+
+    /// <summary>Sorts the items and writes the changed ones into the chunks.</summary>
+    public void Build()
+    {
+        items.AsSpan(0, itemCount).Sort(new DrawItemOrder());
+        var chunkIndex = -1;
+        BatchChunk? chunk = null;
+        ChunkSignature? signature = null;
+        var slot = 0;
+        var matching = false;
+        VertexCount = 0;
+        for (var i = 0; i < itemCount; i++)
+        {
+            ref var item = ref items[i];
+            var cache = item.Cache;
+            var mesh = cache.Mesh!;
+            var vertices = cache.Vertices.Length;
+            var indices = mesh.Indices;
+            if (chunk is null || chunk.VertexCount + vertices > BatchChunk.MaxVertices)
+            {
+                if (signature is not null)
+                    signature.Finish(slot, chunk!);
+                chunkIndex++;
+                if (chunkIndex == chunks.Count)
+                {
+                    chunks.Add(new BatchChunk());
+                    signatures.Add(new ChunkSignature());
+                }
+
+                chunk = chunks[chunkIndex];
+                signature = signatures[chunkIndex];
+                chunk.Clear();
+                slot = 0;
+                matching = true;
+            }
+
+            // Items before the first change sit where they sat last frame, so their copy is still valid.
+            matching = matching && signature!.Matches(slot, cache);
+            if (!matching)
+            {
+                signature!.Set(slot, cache);
+                chunk.IsDirty = true;
+                chunk.Reserve(vertices, indices.Length);
+                cache.Vertices.AsSpan().CopyTo(chunk.Vertices.AsSpan(chunk.VertexCount));
+                var target = chunk.Indices;
+                var at = chunk.IndexCount;
+                var baseVertex = chunk.VertexCount;
+                for (var k = 0; k < indices.Length; k++)
+                    target[at + k] = (ushort)(baseVertex + indices[k]);
+            }
+
+            item.Chunk = chunkIndex;
+            item.FirstIndex = chunk.IndexCount;
+            item.IndexCount = indices.Length;
+            chunk.VertexCount += vertices;
+            chunk.IndexCount += indices.Length;
+            VertexCount += vertices;
+            slot++;
+        }
+
+        if (signature is not null)
+            signature.Finish(slot, chunk!);
+        ChunkCount = chunkIndex + 1;
+        // Chunks left over from a busier frame must rebuild when used again.
+        for (var c = ChunkCount; c < signatures.Count; c++)
+            signatures[c].Finish(0, chunks[c]);
+    }
+
+    /// <summary>
+    /// The next run of contiguous indices to draw from <paramref name="cursor"/> on: items seen by a
+    /// camera in <paramref name="cameraMask"/>, or shadow casters when <paramref name="casters"/>.
+    /// </summary>
+    public bool NextRun(ref int cursor, uint cameraMask, bool casters, out int chunk, out int first, out int count)
+    {
+        chunk = -1;
+        first = count = 0;
+        for (; cursor < itemCount; cursor++)
+        {
+            ref readonly var item = ref items[cursor];
+            if (!(casters ? item.Caster : (item.Cameras & cameraMask) != 0))
+            {
+                if (chunk >= 0)
+                    return true;
+                continue;
+            }
+
+            if (chunk < 0)
+            {
+                chunk = item.Chunk;
+                first = item.FirstIndex;
+                count = item.IndexCount;
+            }
+            else if (item.Chunk == chunk && item.FirstIndex == first + count)
+                count += item.IndexCount;
+            else
+                return true;
+        }
+
+        return chunk >= 0;
+    }
+
+    /// <summary>Frees the chunks' GPU buffers; they are made again on the next upload.</summary>
+    internal void Unload()
+    {
+        foreach (var chunk in chunks)
+            chunk.Unload();
+        foreach (var signature in signatures)
+            signature.Reset();
+    }
+}
