@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Widgets;
 using Raylib_cs;
 
@@ -16,6 +17,11 @@ internal sealed class GeneratedTexture : ITextureSource
     public int Width => Texture.Width;
 
     public int Height => Texture.Height;
+
+
+    /// <summary>Generated pictures are stored top row first.</summary>
+
+    public bool IsFlippedVertically => false;
 
     public Texture2D Texture { get; }
 

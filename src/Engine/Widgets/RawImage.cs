@@ -1,3 +1,4 @@
+using Engine.Rendering;
 namespace Engine.Widgets;
 
 /// <summary>Shows a whole texture (a render target, a photo) through <see cref="UvRect"/>.</summary>

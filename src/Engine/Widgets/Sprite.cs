@@ -1,3 +1,4 @@
+using Engine.Rendering;
 namespace Engine.Widgets;
 
 /// <summary>A region of a texture with optional nine-slice borders, in texels (origin top-left, as texture files store them).</summary>

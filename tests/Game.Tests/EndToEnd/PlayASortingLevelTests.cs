@@ -24,18 +24,25 @@ public class PlayASortingLevelTests
         Assert.NotEmpty(items);
         var levelManager = SceneController.Instance.LevelManager;
 
-        foreach (var item in items)
+        // Items may lie on top of each other: whatever the press picks up is carried to its own box.
+        for (var attempt = 0; attempt < items.Count * 4 && items.Exists(Waiting); attempt++)
         {
-            Assert.True(item.IsCanPickup, $"{item.ItemSettings.name} can be picked up");
-            var box = levelManager.GetHolder(item.ItemSettings)!;
+            var target = items.Where(Waiting).ElementAt(attempt % items.Count(Waiting));
+            pointer.PressAt(ScreenOf(camera, target.Transform.Position));
+            var held = items.FirstOrDefault(i => i.SceneObject.ActiveSelf && !i.IsInteractable && !i.IsMoveToHolder);
+            if (held is null)
+            {
+                pointer.Release();
+                g.Runner.StepSeconds(0.2f);
+                continue;
+            }
+
+            var box = levelManager.GetHolder(held.ItemSettings)!;
             Assert.NotNull(box);
             MakeVisible(g, box);
-
-            pointer.PressAt(ScreenOf(camera, item.Transform.Position));
-            Assert.False(item.IsInteractable);
             pointer.DragTo(ScreenOf(camera, box.Transform.Position + new Vector3(0f, 0.6f, 0f)), 20);
             pointer.Release();
-            g.Runner.StepUntil($"{item.ItemSettings.name} lands in its box", () => !item.SceneObject.ActiveSelf, 120);
+            g.Runner.StepUntil($"{held.ItemSettings.name} lands in its box", () => !held.SceneObject.ActiveSelf, 120);
 
             // A full box leaves the row and the others close the gap; let the row settle.
             g.Runner.StepSeconds(1.5f);
@@ -44,6 +51,8 @@ public class PlayASortingLevelTests
         g.Runner.StepUntil("the level is won", () => won.Count > 0, 400);
         Assert.Equal([true], won);
     }
+
+    private static bool Waiting(PickupItem item) => item.SceneObject.ActiveSelf && item.IsCanPickup;
 
     private static Vector2 ScreenOf(Camera camera, Vector3 world)
     {

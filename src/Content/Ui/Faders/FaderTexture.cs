@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Widgets;
 using Raylib_cs;
 
@@ -26,6 +27,9 @@ internal sealed class FaderTexture : ITextureSource
 
     /// <inheritdoc />
     public int Height { get; }
+
+    /// <summary>Generated pictures are stored top row first.</summary>
+    public bool IsFlippedVertically => false;
 
     /// <inheritdoc />
     public Texture2D Texture => texture ??= Upload();

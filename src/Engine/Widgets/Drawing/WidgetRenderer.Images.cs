@@ -36,7 +36,9 @@ public sealed partial class WidgetRenderer
             return;
         var r = rect.Rect;
         var uv = raw.UvRect;
-        Quad(r.Min, r.Max, new Vector2(uv.XMin, 1f - uv.YMax), new Vector2(uv.XMax, 1f - uv.YMin), raw.Texture.Texture.Id, ToRaylib(color));
+        // Render targets store their bottom row first; their v runs the other way.
+        var (top, bottom) = raw.Texture.IsFlippedVertically ? (uv.YMax, uv.YMin) : (1f - uv.YMax, 1f - uv.YMin);
+        Quad(r.Min, r.Max, new Vector2(uv.XMin, top), new Vector2(uv.XMax, bottom), raw.Texture.Texture.Id, ToRaylib(color));
     }
 
     private void DrawSliced(Image image, Sprite sprite, Rect r, uint texture, Raylib_cs.Color c)
