@@ -69,6 +69,9 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Particles per second emitted while playing.</summary>
     public float EmissionRate { get; set; }
 
+    /// <summary>Drawn by a screen widget (<see cref="Widgets.ParticleImage"/>) in canvas pixels, not by the 3D cameras.</summary>
+    public bool DrawnOnScreen { get; set; }
+
     /// <summary>Bursts within each cycle, by time (any order; the first 64 count).</summary>
     public List<ParticleBurst> Bursts { get; } = new();
 

@@ -19,7 +19,7 @@ public static partial class SceneRenderer
         for (var s = 0; s < systems.Count; s++)
         {
             var system = systems[s];
-            if (system.ParticleCount == 0 || !ReferenceEquals(system.SceneObject.Runtime, runtime) || !system.IsActiveAndEnabled)
+            if (system.ParticleCount == 0 || system.DrawnOnScreen || !ReferenceEquals(system.SceneObject.Runtime, runtime) || !system.IsActiveAndEnabled)
                 continue;
             if (!any)
             {

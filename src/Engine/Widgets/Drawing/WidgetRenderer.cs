@@ -92,6 +92,9 @@ public sealed partial class WidgetRenderer
                 case Text text:
                     DrawText(text, rect, color, alpha);
                     break;
+                case ParticleImage particles:
+                    DrawParticles(particles);
+                    break;
             }
         }
 
