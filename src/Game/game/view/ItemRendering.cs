@@ -51,4 +51,18 @@ internal static class ItemRendering
     }
 
     public static bool IsZero(Vector3 v) => v == Vector3.Zero;
+
+    /// <summary>The wanted kind of every box that has one, in box order.</summary>
+    public static IReadOnlyList<ItemSettings> WantedKinds(IReadOnlyList<ItemDropHolder> boxes)
+    {
+        ArgumentNullException.ThrowIfNull(boxes);
+        var kinds = new List<ItemSettings>(boxes.Count);
+        foreach (var box in boxes)
+        {
+            if (box.itemSettingsToGet is { } kind)
+                kinds.Add(kind);
+        }
+
+        return kinds;
+    }
 }

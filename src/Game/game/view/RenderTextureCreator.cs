@@ -27,24 +27,14 @@ public class RenderTextureCreator : ImprovedBehaviour
         StartRoutine(ItemRendering.ShowForOneFrame(renderCamera, item));
     }
 
+    /// <summary>Renders the wanted kind of every box, in box order.</summary>
+    public void RenderBlocksForItemDropHolder(IReadOnlyList<ItemDropHolder> boxes, Action onComplete) =>
+        RenderBlocksForItemDropHolder(ItemRendering.WantedKinds(boxes), onComplete);
+
     /// <summary>
     /// Renders one item of each box's wanted kind, in list order, each for one frame into whatever target the
     /// camera has, fitting the orthographic size to the item; then calls <paramref name="onComplete"/>.
     /// </summary>
-    /// <summary>Renders the wanted kind of every box, in box order.</summary>
-    public void RenderBlocksForItemDropHolder(IReadOnlyList<ItemDropHolder> boxes, Action onComplete)
-    {
-        ArgumentNullException.ThrowIfNull(boxes);
-        var kinds = new List<ItemSettings>(boxes.Count);
-        foreach (var box in boxes)
-        {
-            if (box.ItemSettingsToGet is { } kind)
-                kinds.Add(kind);
-        }
-
-        RenderBlocksForItemDropHolder(kinds, onComplete);
-    }
-
     public void RenderBlocksForItemDropHolder(IReadOnlyList<ItemSettings> wantedKinds, Action onComplete)
     {
         ArgumentNullException.ThrowIfNull(wantedKinds);
