@@ -11,7 +11,7 @@ namespace Content;
 
 /// <summary>
 /// The persistent main scene: game controller, save system, levels controller, camera and sun, input,
-/// pools, the sorting-level managers, the building stand-ins, ad rules and the scene fader.
+/// pools, the sorting-level managers, the building managers, ad rules and the scene fader.
 /// </summary>
 internal static class MainScene
 {
