@@ -215,11 +215,20 @@ while (Waiting().FirstOrDefault(i => ReferenceEquals(i.ItemSettings, kind)) is {
 Seconds(1.5f);
 
 // 5. The rest, then the win with confetti.
-while (Waiting().FirstOrDefault() is { } rest)
-    Sort(rest);
+while (Waiting().Count > 1)
+    Sort(Waiting()[0]);
+var last = Waiting()[0];
+var lastBox = SceneController.Instance.LevelManager.GetHolder(last.ItemSettings)!;
+ShowBox(lastBox);
+Press(ScreenOf(last.Transform.Position));
+DragTo(AboveBox(lastBox), 20);
+Release();
+Until("the last item lands", () => !last.SceneObject.ActiveSelf, 180);
+Frames(10, "08a-last-item-confetti");
+Frames(15, "08b-last-item-confetti");
+Frames(20, "08c-last-item-confetti");
 Until("the level is won", () => wins > 0, 600);
-Frames(20, "08a-won-confetti");
-Frames(20, "08b-won-confetti");
+Frames(2, "08d-won");
 
 // 6. The largest preset of the model: fade, falling items, paging, and the frame time.
 Seconds(1f);
