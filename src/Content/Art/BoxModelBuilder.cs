@@ -21,8 +21,8 @@ public static class BoxModelBuilder
     public const float Height = 1.1f;
     public const float Wall = 0.14f;
 
-    /// <summary>Hinge angle about local x of a fully open lid (standing up behind the crate); closed is 0.</summary>
-    public const float LidOpenAngle = 110f;
+    /// <summary>Hinge angle about local x of a fully open lid (leaning back behind the crate, low enough that the parked lid stays under the ground); closed is 0.</summary>
+    public const float LidOpenAngle = 140f;
 
     /// <summary>Lid opening weight of the reuse state (100 open, 0 closed).</summary>
     public const float OpenWeight = 100f;

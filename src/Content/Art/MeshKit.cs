@@ -10,6 +10,7 @@ internal static class MeshKit
 {
     public static readonly Mesh UnitCube = Primitives.Cube(1f);
     public static readonly Mesh UnitSphere = Primitives.Sphere(0.5f, 14, 24);
+    public static readonly Mesh MidSphere = Primitives.Sphere(0.5f, 10, 16);
     public static readonly Mesh LowSphere = Primitives.Sphere(0.5f, 7, 10);
     public static readonly Mesh UnitCylinder = Primitives.Cylinder(0.5f, 1f, 24);
     public static readonly Mesh LowCylinder = Primitives.Cylinder(0.5f, 1f, 10);
@@ -36,16 +37,31 @@ internal static class MeshKit
     public static MeshBuilder Box(this MeshBuilder b, Vector3 center, Vector3 size, Color color, Quaternion? rotation = null) =>
         b.Add(UnitCube, center, rotation ?? Quaternion.Identity, size, color);
 
-    /// <summary>An ellipsoid of full size <paramref name="size"/>.</summary>
+    // Below these sizes a finer mesh adds triangles (drawn twice, with the shadow pass) but no visible roundness.
+    private const float SmallPart = 0.3f;
+    private const float MediumPart = 0.8f;
+    private const float ThinRod = 0.12f;
+
+    /// <summary>An ellipsoid of full size <paramref name="size"/>; small ones get a coarser mesh.</summary>
     public static MeshBuilder Ball(this MeshBuilder b, Vector3 center, Vector3 size, Color color, Quaternion? rotation = null, bool low = false) =>
-        b.Add(low ? LowSphere : UnitSphere, center, rotation ?? Quaternion.Identity, size, color);
+        b.Add(SphereFor(size, low), center, rotation ?? Quaternion.Identity, size, color);
+
+    /// <summary>One of many overlapping spheres that together make a smooth body (their seams hide the facets).</summary>
+    public static MeshBuilder Bead(this MeshBuilder b, Vector3 center, Vector3 size, Color color) =>
+        b.Add(MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < SmallPart ? LowSphere : MidSphere, center, Quaternion.Identity, size, color);
+
+    private static Mesh SphereFor(Vector3 size, bool low)
+    {
+        var largest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        return low || largest < SmallPart ? LowSphere : largest < MediumPart ? MidSphere : UnitSphere;
+    }
 
     public static MeshBuilder Ball(this MeshBuilder b, Vector3 center, float diameter, Color color, bool low = false) =>
         b.Ball(center, new Vector3(diameter), color, null, low);
 
     /// <summary>A cylinder of the given radius and full length along <paramref name="axis"/>.</summary>
     public static MeshBuilder Rod(this MeshBuilder b, Vector3 center, Vector3 axis, float radius, float length, Color color, bool low = false) =>
-        b.Add(low ? LowCylinder : UnitCylinder, center, AlongY(axis), new Vector3(radius * 2f, length, radius * 2f), color);
+        b.Add(low || radius < ThinRod ? LowCylinder : UnitCylinder, center, AlongY(axis), new Vector3(radius * 2f, length, radius * 2f), color);
 
     /// <summary>A rod from one point to another.</summary>
     public static MeshBuilder RodBetween(this MeshBuilder b, Vector3 from, Vector3 to, float radius, Color color, bool low = false) =>
@@ -55,7 +71,7 @@ internal static class MeshKit
     public static MeshBuilder Spike(this MeshBuilder b, Vector3 baseCenter, Vector3 axis, float radius, float length, Color color, bool low = false)
     {
         var d = Vector3.Normalize(axis);
-        return b.Add(low ? LowCone : UnitCone, baseCenter + d * (length * 0.5f), AlongY(d), new Vector3(radius * 2f, length, radius * 2f), color);
+        return b.Add(low || radius < ThinRod ? LowCone : UnitCone, baseCenter + d * (length * 0.5f), AlongY(d), new Vector3(radius * 2f, length, radius * 2f), color);
     }
 
     public static MeshBuilder Ring(this MeshBuilder b, Vector3 center, Quaternion rotation, float radius, float tube, Color color) =>

@@ -27,7 +27,7 @@ internal static class FruitModels
         {
             var t = i / 8f;
             var d = 1.15f - 0.55f * MathF.Pow(t, 0.8f);
-            b.Ball(new Vector3(0f, -0.25f + t * 0.85f, 0f), new Vector3(d, d * 0.95f, d), P.PearGreen);
+            b.Bead(new Vector3(0f, -0.25f + t * 0.85f, 0f), new Vector3(d, d * 0.95f, d), P.PearGreen);
         }
         b.Ball(new Vector3(0.2f, -0.2f, 0.32f), new Vector3(0.45f, 0.45f, 0.45f), Color.FromHex("#E3E85A"));
         b.Rod(new Vector3(-0.03f, 0.95f, 0f), new Vector3(-0.25f, 1f, 0f), 0.05f, 0.35f, P.Stem);
@@ -51,7 +51,7 @@ internal static class FruitModels
         {
             var t = i / (beads - 1f);
             var thickness = 0.16f + 0.36f * MathF.Sqrt(MathF.Max(0f, MathF.Sin(t * MathF.PI)));
-            b.Ball(At(t), new Vector3(thickness, thickness, thickness * 0.92f), P.BananaYellow);
+            b.Bead(At(t), new Vector3(thickness, thickness, thickness * 0.92f), P.BananaYellow);
         }
 
         b.Ball(At(0.5f) + new Vector3(0f, -0.12f, 0.12f), new Vector3(0.5f, 0.3f, 0.3f), Color.FromHex("#FFE680"));

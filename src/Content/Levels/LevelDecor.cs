@@ -18,6 +18,8 @@ internal static class LevelDecor
     {
         var random = new Random(seed);
         var solid = new WorldParts.Batcher(parent, "Decor");
+        // Grass, flowers and pebbles cast shadows too small to see; keeping them out of the shadow pass saves its largest share.
+        var small = new WorldParts.Batcher(parent, "Small decor", castShadows: false);
         var theme = look.Theme;
         var snowy = theme == LookTheme.Snow;
 
@@ -53,7 +55,8 @@ internal static class LevelDecor
                     var zz = z + Jitter(random, 0.5f);
                     if (InPond(pond, x, zz) || (z > 3.5f && column > 1))
                         continue;
-                    Place(solid.Builder, random, theme, new Vector3(x, 0f, zz), column >= 2 || z < -19f);
+                    var large = column >= 2 || z < -19f;
+                    Place(large ? solid.Builder : small.Builder, random, theme, new Vector3(x, 0f, zz), large);
                 }
             }
         }
@@ -66,7 +69,7 @@ internal static class LevelDecor
                 var p = new Vector3(x + Jitter(random, 0.6f), 0f, z + Jitter(random, 0.5f));
                 if (InPond(pond, p.X, p.Z) || MathF.Abs(p.X) > 6.5f && z > -20f)
                     continue;
-                Place(solid.Builder, random, theme, p, z < -21f);
+                Place(z < -21f ? solid.Builder : small.Builder, random, theme, p, z < -21f);
             }
         }
 
@@ -76,12 +79,13 @@ internal static class LevelDecor
             var p = new Vector3(x + Jitter(random, 0.3f), 0f, 8.8f + Jitter(random, 0.6f));
             var at = Matrix4x4.CreateRotationY((float)random.NextDouble() * MathF.Tau) * Matrix4x4.CreateTranslation(p);
             if (random.Next(3) == 0 && theme != LookTheme.Snow)
-                DecorModels.Flower(solid.Builder, at, FlowerColors[random.Next(FlowerColors.Length)]);
+                DecorModels.Flower(small.Builder, at, FlowerColors[random.Next(FlowerColors.Length)]);
             else
-                DecorModels.GrassTuft(solid.Builder, at, GrassColor(theme));
+                DecorModels.GrassTuft(small.Builder, at, GrassColor(theme));
         }
 
         solid.Flush();
+        small.Flush();
         return pond;
     }
 

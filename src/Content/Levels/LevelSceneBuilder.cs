@@ -61,7 +61,8 @@ public static class LevelSceneBuilder
         // Drawn ground: the wide land, and the lighter play field on top of it.
         var land = WorldParts.Renderer("Land", t, Primitives.Plane(140f, 140f), look.GroundColor, new Vector3(0f, -0.01f, CenterZ - 10f));
         land.CastShadows = false;
-        var field = WorldParts.Renderer("Field", t, MeshKit.UnitCube, look.FieldColor, new Vector3(0f, -0.02f, CenterZ + 0.6f));
+        // The margin goes on the box-row side (-z), where the turned decor's stripes and curbs end too.
+        var field = WorldParts.Renderer("Field", t, MeshKit.UnitCube, look.FieldColor, new Vector3(0f, -0.02f, CenterZ - 0.6f));
         field.Transform.LocalScale = new Vector3(2f * WallHalfWidth + 0.2f, 0.05f, WallFrontZ + 1.2f - WallBackZ + 0.2f);
         field.CastShadows = false;
 
