@@ -53,7 +53,8 @@ internal static class LevelDecor
                 {
                     var x = s * (6.9f + column * 1.5f) + Jitter(random, 0.45f);
                     var zz = z + Jitter(random, 0.5f);
-                    if (InPond(pond, x, zz) || (z > 3.5f && column > 1))
+                    // Outer columns are out of the camera's view where the view is narrow (near the box row).
+                    if (InPond(pond, x, zz) || (z > 3.5f && column > 1) || (column == 3 && z > -19f) || (column == 2 && z > -5f))
                         continue;
                     var large = column >= 2 || z < -19f;
                     Place(large ? solid.Builder : small.Builder, random, theme, new Vector3(x, 0f, zz), large);
@@ -62,7 +63,7 @@ internal static class LevelDecor
         }
 
         // Band beyond the far edge.
-        for (var z = -19.8f; z > -30f; z -= 1.7f)
+        for (var z = -19.8f; z > -27f; z -= 1.7f)
         {
             for (var x = -13f; x <= 13f; x += 1.8f)
             {

@@ -173,24 +173,32 @@ internal static class MainScene
         controller.levelManager = levelManager;
         controller.tutorialController = tutorial;
         controller.scenesSettingsPresets.AddRange(GameCatalogue.Presets);
-        controller.onWaitFinishLevel = [WinConfetti(new Vector3(-3f, 1f, -6f)), WinConfetti(new Vector3(3f, 1f, -6f))];
+        controller.onWaitFinishLevel =
+        [
+            WinConfetti(new Vector3(-4f, 0.5f, -16f), "#FF5D8F", "#FFD23F"),
+            WinConfetti(new Vector3(4f, 0.5f, -16f), "#3EC1FF", "#7CF29A"),
+            WinConfetti(new Vector3(0f, 0.5f, -9f), "#B98CFF", "#FF9F43"),
+        ];
     }
 
-    private static ParticleSystem WinConfetti(Vector3 position)
+    private static ParticleSystem WinConfetti(Vector3 position, string from, string to)
     {
         var o = new SceneObject("WinConfetti");
         o.Transform.Position = position;
         var ps = o.AddComponent<ParticleSystem>();
         ps.Looping = false;
         ps.PlayOnEnable = false;
-        ps.Duration = 1.2f;
+        ps.Duration = 2f;
         ps.EmissionRate = 0f;
-        ps.Bursts.Add(new ParticleBurst(0f, 80));
-        ps.StartLifetime = new FloatRange(1.2f, 2f);
-        ps.StartSpeed = new FloatRange(7f, 12f);
-        ps.StartSize = new FloatRange(0.25f, 0.45f);
-        ps.StartColor = new ColorRange(Color.FromHex("#FF5D8F"), Color.FromHex("#FFD23F"));
-        ps.GravityModifier = 1f;
+        ps.MaxParticles = 200;
+        ps.Bursts.Add(new ParticleBurst(0f, 90));
+        ps.Bursts.Add(new ParticleBurst(0.5f, 60));
+        ps.StartLifetime = new FloatRange(2f, 3f);
+        ps.StartSpeed = new FloatRange(9f, 14f);
+        ps.StartSize = new FloatRange(0.45f, 0.8f);
+        ps.StartColor = new ColorRange(Color.FromHex(from), Color.FromHex(to));
+        ps.GravityModifier = 0.6f;
+        ps.Drag = 0.8f;
         ps.Shape = ParticleShape.Cone;
         ps.ConeAngle = 30f;
         ps.SimulationSpace = SimulationSpace.World;
