@@ -28,7 +28,7 @@ public static class BoxModelBuilder
     public const float OpenWeight = 100f;
 
     /// <summary>Local position of the lid while the box is in use: hidden under the ground.</summary>
-    public static readonly Vector3 LidHiddenPosition = new(0f, -3f, 3f);
+    public static readonly Vector3 LidHiddenPosition = ItemDropHolder.LidStartLocalPosition;
 
     /// <summary>Scale of the preview group: items of about 2 units show at about 1.</summary>
     public const float PreviewScale = 0.55f;

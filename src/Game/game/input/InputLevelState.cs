@@ -21,8 +21,6 @@ public class InputLevelState : InputState
 
     private readonly int itemLayerMask;
     private readonly int itemDropHolderLayerMask;
-    private Camera? mainCamera;
-    private InputSystem? inputSystem;
     private bool canDetect;
     private Vector2 oldDragValue;
 
@@ -30,10 +28,9 @@ public class InputLevelState : InputState
     /// <param name="layerData">Must hold the <see cref="InputLayerType.PickupItem"/> and <see cref="InputLayerType.DropItemBox"/> entries.</param>
     /// <param name="stateSwitcher">The owning machine.</param>
     public InputLevelState(Camera? mainCamera, InputLayerData layerData, IStationstateSwitcher stateSwitcher)
-        : base(stateSwitcher)
+        : base(stateSwitcher, mainCamera)
     {
         ArgumentNullException.ThrowIfNull(layerData);
-        this.mainCamera = mainCamera;
         itemLayerMask = layerData.GetLayer(InputLayerType.PickupItem);
         itemDropHolderLayerMask = layerData.GetLayer(InputLayerType.DropItemBox);
         isNeedUpdate = true;
@@ -45,23 +42,9 @@ public class InputLevelState : InputState
     /// <summary>The drag value polled last.</summary>
     public Vector2 OldDragValue => oldDragValue;
 
-    public override void Start()
-    {
-        if (!InputSystem.HasInstance)
-            return;
-        inputSystem = InputSystem.Instance;
-        inputSystem.OnTouch += OnPointerDown;
-        inputSystem.OnRelease += OnPointerUp;
-    }
+    public override void Start() => ListenToPointer(OnPointerDown, OnPointerUp);
 
-    public override void Stop()
-    {
-        if (inputSystem is null)
-            return;
-        inputSystem.OnTouch -= OnPointerDown;
-        inputSystem.OnRelease -= OnPointerUp;
-        inputSystem = null;
-    }
+    public override void Stop() => StopListeningToPointer();
 
     public override void GetOtherState(InputStateType stateType)
     {
@@ -71,9 +54,9 @@ public class InputLevelState : InputState
 
     public override void Update()
     {
-        if (inputSystem is null)
+        if (Pointer is null)
             return;
-        var v = inputSystem.GetNormalizedDragInput();
+        var v = Pointer.GetNormalizedDragInput();
         oldDragValue = v;
         if (!canDetect)
             return;
@@ -85,11 +68,8 @@ public class InputLevelState : InputState
 
     private void OnPointerDown()
     {
-        if (!mainCamera.Exists())
-            mainCamera = Camera.Main;
-        if (mainCamera is null)
+        if (!TryGetPointerRay(out var ray))
             return;
-        var ray = mainCamera.ScreenPointToRay(mainCamera.SceneObject.Runtime.Pointer.Position);
         if (Physics.Raycast(ray, out var hit, maxRaycastDistance, itemLayerMask))
         {
             if (hit.Collider.TryGetComponent<PickupItem>(out var item))

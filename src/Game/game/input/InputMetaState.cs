@@ -20,18 +20,15 @@ public class InputMetaState : InputState
 
     private readonly int buildZoneLayer;
     private readonly int scrolleLayerMask;
-    private Camera? mainCamera;
-    private InputSystem? inputSystem;
     private bool isOnDragZone;
 
     /// <param name="mainCamera">The main camera now; looked up again if it goes missing.</param>
     /// <param name="layerData">Must hold the <see cref="InputLayerType.BuildPiecesHolder"/> and <see cref="InputLayerType.DragLayer"/> entries.</param>
     /// <param name="stateSwitcher">The owning machine.</param>
     public InputMetaState(Camera? mainCamera, InputLayerData layerData, IStationstateSwitcher stateSwitcher)
-        : base(stateSwitcher)
+        : base(stateSwitcher, mainCamera)
     {
         ArgumentNullException.ThrowIfNull(layerData);
-        this.mainCamera = mainCamera;
         buildZoneLayer = layerData.GetLayer(InputLayerType.BuildPiecesHolder);
         scrolleLayerMask = layerData.GetLayer(InputLayerType.DragLayer);
         isNeedUpdate = true;
@@ -40,23 +37,9 @@ public class InputMetaState : InputState
     /// <summary>The current touch began on the paging zone.</summary>
     public bool IsOnDragZone => isOnDragZone;
 
-    public override void Start()
-    {
-        if (!InputSystem.HasInstance)
-            return;
-        inputSystem = InputSystem.Instance;
-        inputSystem.OnTouch += OnPointerDown;
-        inputSystem.OnRelease += OnRelease;
-    }
+    public override void Start() => ListenToPointer(OnPointerDown, OnRelease);
 
-    public override void Stop()
-    {
-        if (inputSystem is null)
-            return;
-        inputSystem.OnTouch -= OnPointerDown;
-        inputSystem.OnRelease -= OnRelease;
-        inputSystem = null;
-    }
+    public override void Stop() => StopListeningToPointer();
 
     public override void GetOtherState(InputStateType stateType)
     {
@@ -66,9 +49,9 @@ public class InputMetaState : InputState
 
     public override void Update()
     {
-        if (inputSystem is null)
+        if (Pointer is null)
             return;
-        var x = inputSystem.GetNormalizedDragInput().X;
+        var x = Pointer.GetNormalizedDragInput().X;
         if (x < -DragThreshold)
         {
             if (!isOnDragZone)
@@ -87,11 +70,8 @@ public class InputMetaState : InputState
 
     private void OnPointerDown()
     {
-        if (!mainCamera.Exists())
-            mainCamera = Camera.Main;
-        if (mainCamera is null)
+        if (!TryGetPointerRay(out var ray))
             return;
-        var ray = mainCamera.ScreenPointToRay(mainCamera.SceneObject.Runtime.Pointer.Position);
         if (Physics.Raycast(ray, out var hit, maxRaycastDistance, buildZoneLayer)
             && hit.Collider.TryGetComponent<BuildingPiecesHolder>(out var holder))
             EventManager.SendOnTouchBuildPiecesHolder(holder);

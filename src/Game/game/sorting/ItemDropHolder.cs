@@ -97,7 +97,9 @@ public class ItemDropHolder : PoolObject
     /// <summary>Time base of the full animation.</summary>
     public float totalAnimationTime = 1f;
 
-    private static readonly Vector3 LidStartLocalPosition = new(0f, -3f, 3f);
+    /// <summary>Where a reused box parks its lid (out of sight below the crate); a full box jumps it to local zero.</summary>
+    public static readonly Vector3 LidStartLocalPosition = new(0f, -3f, 3f);
+
     private static readonly Vector3 BouncePoint = new(0f, 3f, 0f);
 
     private Action? onStartSortAll;
