@@ -83,55 +83,21 @@ public static class ThreadUtility
     }
 
     /// <summary>Runs the method on a new thread named after it; the callback then goes to the main thread.</summary>
-    public static Thread RunMethodInThread(Action? target, Action? callback)
-    {
-        var thread = new Thread(() =>
-        {
-            var name = target?.Method.Name ?? "null";
-            var result = "Success";
-            if (target is null)
-            {
-                Log.Error("Target method passed to the thread is null");
-                result = "Unexpected error";
-            }
-            else
-            {
-                Log.InfoFormat("[Thread / {0}] Started", name);
-                try
-                {
-                    target();
-                }
-                catch (ThreadInterruptedException)
-                {
-                    Log.Error("Thread aborted while executing " + name);
-                    result = "Aborted";
-                }
-                catch (Exception e)
-                {
-                    Log.ErrorFormat("Exception while executing thread:\n{0}", e);
-                    result = "Unexpected error";
-                }
-            }
-
-            Log.InfoFormat("[Thread / {0}] Result: {1}", name, result);
-            ExecuteOnMainThread(callback);
-        })
-        {
-            Name = target?.Method.Name ?? "null",
-            IsBackground = true,
-        };
-        thread.Start();
-        return thread;
-    }
+    public static Thread RunMethodInThread(Action? target, Action? callback) =>
+        StartThread(target?.Method.Name, target is null ? null : () => target(), cancellable: false, callback);
 
     /// <summary>The same for a method that returns a task; the thread waits for it.</summary>
-    public static Thread RunMethodInThreadAsync(Func<System.Threading.Tasks.Task>? target, Action? callback)
+    public static Thread RunMethodInThreadAsync(Func<System.Threading.Tasks.Task>? target, Action? callback) =>
+        StartThread(target?.Method.Name, target is null ? null : () => target().GetAwaiter().GetResult(), cancellable: true, callback);
+
+    // One worker thread: logs its start and result, then hands the callback to the main thread.
+    private static Thread StartThread(string? methodName, Action? run, bool cancellable, Action? callback)
     {
+        var name = methodName ?? "null";
         var thread = new Thread(() =>
         {
-            var name = target?.Method.Name ?? "null";
             var result = "Success";
-            if (target is null)
+            if (run is null)
             {
                 Log.Error("Target method passed to the thread is null");
                 result = "Unexpected error";
@@ -141,9 +107,9 @@ public static class ThreadUtility
                 Log.InfoFormat("[Thread / {0}] Started", name);
                 try
                 {
-                    target().GetAwaiter().GetResult();
+                    run();
                 }
-                catch (OperationCanceledException)
+                catch (OperationCanceledException) when (cancellable)
                 {
                     result = "Async task cancelled.";
                 }
@@ -163,7 +129,7 @@ public static class ThreadUtility
             ExecuteOnMainThread(callback);
         })
         {
-            Name = target?.Method.Name ?? "null",
+            Name = name,
             IsBackground = true,
         };
         thread.Start();
