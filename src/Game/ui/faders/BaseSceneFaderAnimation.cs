@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine.Objects;
 using Engine.Tweens;
 
@@ -37,6 +38,14 @@ public abstract class BaseSceneFaderAnimation : Component, ISceneFaderAnimation
     {
         if (!SceneObject.ActiveSelf)
             SceneObject.SetActive(true);
+    }
+
+    /// <summary>The last request wins: switches the object on, stops what runs, then starts <paramref name="routine"/>.</summary>
+    protected void Restart(IEnumerator routine)
+    {
+        Activate();
+        StopRunning();
+        StartRoutine(routine);
     }
 
     /// <summary>Tags <paramref name="tween"/> as this animation's, so the next request kills it.</summary>

@@ -42,18 +42,14 @@ public partial class FaderCloudAnimation : BaseSceneFaderAnimation
     public override void Show(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Activate();
-        StopRunning();
-        StartRoutine(Move(1f, toStart: true, callback));
+        Restart(Move(1f, toStart: true, callback));
     }
 
     /// <inheritdoc />
     public override void Hide(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Activate();
-        StopRunning();
-        StartRoutine(Move(0f, toStart: false, callback));
+        Restart(Move(0f, toStart: false, callback));
     }
 
     /// <inheritdoc />

@@ -85,18 +85,14 @@ public abstract class FaderGridAnimation : BaseSceneFaderAnimation
     public override void Show(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Activate();
-        StopRunning();
-        StartRoutine(CreateFadeRoutine(1f, callback));
+        Restart(CreateFadeRoutine(1f, callback));
     }
 
     /// <inheritdoc />
     public override void Hide(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Activate();
-        StopRunning();
-        StartRoutine(CreateFadeRoutine(0f, callback));
+        Restart(CreateFadeRoutine(0f, callback));
     }
 
     /// <inheritdoc />

@@ -29,18 +29,14 @@ public class FaderLogosScaleAnimation : BaseSceneFaderAnimation
     public override void Show(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Activate();
-        StopRunning();
-        StartRoutine(ScaleAll(1f, itemAppearTime, callback));
+        Restart(ScaleAll(1f, itemAppearTime, callback));
     }
 
     /// <inheritdoc />
     public override void Hide(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Activate();
-        StopRunning();
-        StartRoutine(ScaleAll(0f, itemHideTime, callback));
+        Restart(ScaleAll(0f, itemHideTime, callback));
     }
 
     /// <inheritdoc />

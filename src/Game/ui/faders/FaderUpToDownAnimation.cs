@@ -47,18 +47,14 @@ public class FaderUpToDownAnimation : BaseSceneFaderAnimation
     public override void Show(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Activate();
-        StopRunning();
-        StartRoutine(Cover(callback));
+        Restart(Cover(callback));
     }
 
     /// <inheritdoc />
     public override void Hide(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Activate();
-        StopRunning();
-        StartRoutine(Uncover(callback));
+        Restart(Uncover(callback));
     }
 
     /// <inheritdoc />

@@ -53,18 +53,14 @@ public class FaderWaveAnimation : BaseSceneFaderAnimation
     public override void Show(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Activate();
-        StopRunning();
-        StartRoutine(Fill(1f, callback));
+        Restart(Fill(1f, callback));
     }
 
     /// <inheritdoc />
     public override void Hide(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Activate();
-        StopRunning();
-        StartRoutine(Fill(0f, callback));
+        Restart(Fill(0f, callback));
     }
 
     /// <inheritdoc />
