@@ -1,25 +1,29 @@
 using BenchmarkDotNet.Attributes;
 using Content;
 using Content.Items;
+using Engine.Net;
 using Engine.Runtime;
 
 namespace Bench;
 
-/// <summary>One headless frame of the real game in its largest sorting level, once the dropped items have landed.</summary>
+/// <summary>One headless frame of the real game (started as the game starts, framework services included) in its largest sorting level, once the dropped items have landed.</summary>
 [MemoryDiagnoser]
 public class BenchmarkSortingFrame
 {
     private HeadlessRunner runner = null!;
+    private GameSession session = null!;
     private string folder = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         folder = Directory.CreateTempSubdirectory("sab-bench-").FullName;
-        GameContent.RegisterResources();
         runner = new HeadlessRunner(GameContent.CreateBuildList(), folder);
         runner.Runtime.Preferences.SetString("BuildDataKey", LargestLevelProgress());
-        runner.Start();
+        session = GameSession.Start(runner.Runtime, folder, isBatchMode: true);
+
+        // The operating system's network check (every 10 s) allocates on its own; it is not the frame's work.
+        NetworkReachability.SetProbe(static () => ReachabilityStatus.Connected);
         runner.StepSeconds(8f);
         if (ItemGenerator.Instance.GeneratedItemList.Count != ItemPlans.MostItemsInALevel)
             throw new InvalidOperationException("The largest sorting level did not load.");
@@ -31,7 +35,9 @@ public class BenchmarkSortingFrame
     [GlobalCleanup]
     public void Cleanup()
     {
+        session.Dispose();
         runner.Dispose();
+        NetworkReachability.SetProbe(null);
         Directory.Delete(folder, recursive: true);
     }
 

@@ -1,6 +1,5 @@
 using Content;
 using Engine.Logging;
-using Engine.Net;
 using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Storage;
@@ -9,8 +8,9 @@ namespace App;
 
 /// <summary>
 /// Starts the game in a fixed order and ends it cleanly: display check (window mode), data folder,
-/// console log, preference store, host (the window opens here), runtime, text resources, main scene,
-/// the frame loop; then the runtime is disposed (which writes the preferences) and the window closed.
+/// console log, preference store, host (the window opens here), runtime, the game itself
+/// (<see cref="GameSession.Start"/>), the frame loop; then the session ends, the runtime is disposed
+/// (which writes the preferences) and the window closed.
 /// </summary>
 internal sealed class GameStartup
 {
@@ -47,6 +47,7 @@ internal sealed class GameStartup
         var sink = new ConsoleLogSink();
         IGameHost? host = null;
         EngineRuntime? runtime = null;
+        GameSession? session = null;
         try
         {
             if (!options.Headless && !DisplayProbe.IsAvailable(out var reason))
@@ -57,11 +58,7 @@ internal sealed class GameStartup
             host = options.Headless ? new HeadlessHost() : new WindowHost(options.Window, options.ScreenshotPath);
             host.Open();
             runtime = new EngineRuntime(createBuildList(), preferences);
-            GameContent.RegisterResources();
-            Pellium.Engine.Application.CachePaths(folder, options.Headless);
-            runtime.FrameStarted += PollReachability;
-            runtime.Scenes.LoadMainScene();
-            StartServices();
+            session = StartGame(runtime, folder, options.Headless);
             FramesRun = host.Run(runtime, options.Frames, stop);
             return ExitCodes.Success;
         }
@@ -72,25 +69,24 @@ internal sealed class GameStartup
         }
         finally
         {
-            // Runtime first: its destroy hooks may still release GPU resources of the open window.
+            // Session, then runtime: its destroy hooks may still release GPU resources of the open window.
+            session?.Dispose();
             runtime?.Dispose();
             host?.Dispose();
             EngineLog.RemoveSink(sink);
         }
     }
 
-    private static void PollReachability() => NetworkReachability.Poll(EngineRuntime.Current.Clock.RealTime);
-
-    // The service framework starts once the main scene exists; a broken configuration is a start-up error.
-    private static void StartServices()
+    // A broken configuration is a start-up error with its one-line reason.
+    private static GameSession StartGame(EngineRuntime runtime, string folder, bool headless)
     {
         try
         {
-            Core.OnFirstSceneLoaded();
+            return GameSession.Start(runtime, folder, headless);
         }
-        catch (Exception e) when (e is not StartupException)
+        catch (GameStartException e)
         {
-            throw new StartupException($"the services could not start: {e.Message}", e);
+            throw new StartupException(e.Message, e);
         }
     }
 
