@@ -27,7 +27,7 @@ var panelTexture = GeneratedTexture.RoundedPanel(64, 20);
 var panelSprite = new Sprite(panelTexture, border: new RectPadding(24, 24, 24, 24));
 var field = ShowcaseScreen.Build(panelSprite);
 var renderer = new WidgetRenderer();
-var router = PointerRouter.For(runtime);
+var router = runtime.Widgets.Router;
 runtime.RunFrame(1f / 60f);
 field.ActivateInputField();
 router.Keyboard.ReportText("42");

@@ -70,7 +70,7 @@ public abstract class Collider : Component
 
     protected void Refresh() => World?.RefreshShape(this, force: true);
 
-    protected internal override void OnEnable() => PhysicsWorld.For(SceneObject.Runtime).AddCollider(this);
+    protected internal override void OnEnable() => SceneObject.Runtime.Physics.AddCollider(this);
 
     protected internal override void OnDisable() => World?.RemoveCollider(this);
 

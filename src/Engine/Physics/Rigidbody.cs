@@ -200,7 +200,7 @@ public sealed class Rigidbody : Component
     /// <summary>Puts the body to sleep at the next step.</summary>
     public void Sleep() => Body?.SetActivationState(false);
 
-    protected internal override void OnEnable() => PhysicsWorld.For(SceneObject.Runtime).AddRigidbody(this);
+    protected internal override void OnEnable() => SceneObject.Runtime.Physics.AddRigidbody(this);
 
     protected internal override void OnDisable() => World?.RemoveRigidbody(this);
 

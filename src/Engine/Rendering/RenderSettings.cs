@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Runtime;
 using Engine.Scenes;
 
@@ -6,13 +5,11 @@ namespace Engine.Rendering;
 
 /// <summary>A scene's lighting environment: ambient light, fog, sky, sun and shadow colour.</summary>
 /// <remarks>
-/// Each scene has its own settings (<see cref="ForScene"/>); cameras draw with those of the active
-/// scene (<see cref="Current"/>). Values apply from the next drawn frame.
+/// Each scene owns its settings (<see cref="Scene.RenderSettings"/>); cameras draw with those of the
+/// active scene (<see cref="Current"/>). Values apply from the next drawn frame.
 /// </remarks>
 public sealed class RenderSettings
 {
-    private static readonly ConditionalWeakTable<Scene, RenderSettings> PerScene = new();
-
     /// <summary>The settings of the current runtime's active scene (its persistent scene before any scene loads).</summary>
     public static RenderSettings Current => ForRuntime(EngineRuntime.Current);
 
@@ -23,11 +20,11 @@ public sealed class RenderSettings
         return ForScene(scenes.LoadedSceneCount > 0 ? scenes.ActiveScene : scenes.Persistent);
     }
 
-    /// <summary>The settings of one scene, made with defaults on first use.</summary>
+    /// <summary>The settings of one scene (its <see cref="Scene.RenderSettings"/>).</summary>
     public static RenderSettings ForScene(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        return PerScene.GetValue(scene, static _ => new RenderSettings());
+        return scene.RenderSettings;
     }
 
     public AmbientMode AmbientMode { get; set; } = AmbientMode.Gradient;

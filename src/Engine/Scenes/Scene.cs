@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Objects;
+using Engine.Rendering;
 
 namespace Engine.Scenes;
 
@@ -30,6 +31,9 @@ public sealed class Scene
 
     /// <summary>Background colour drawn behind everything while this scene is the active one.</summary>
     public Vector4 ClearColor { get; set; } = new(0.2f, 0.25f, 0.3f, 1f);
+
+    /// <summary>The lighting environment cameras draw with while this scene is the active one.</summary>
+    public RenderSettings RenderSettings { get; } = new();
 
     public int RootCount => roots.Count;
 

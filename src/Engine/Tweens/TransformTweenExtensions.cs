@@ -80,7 +80,7 @@ public static class TransformTweenExtensions
     internal static TweenRunner Runner(Transform transform)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return TweenRunner.For(transform.SceneObject.Runtime);
+        return transform.SceneObject.Runtime.Tweens;
     }
 
     private static FloatTween Axis(Transform transform, float endValue, float duration, bool local, int axis, bool scale = false)

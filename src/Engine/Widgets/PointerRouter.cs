@@ -6,16 +6,18 @@ using Engine.Runtime;
 namespace Engine.Widgets;
 
 /// <summary>
-/// Routes the runtime's pointer to widgets, once per frame at <see cref="EngineRuntime.FrameStarted"/>,
-/// after running the layout pass.
+/// Routes the runtime's pointer to widgets, or to the play-area receiver when no widget takes a press;
+/// once per frame, called by <see cref="EngineRuntime.RunFrame"/> over the layout the last frame drew.
 /// </summary>
 /// <remarks>
 /// On a press it builds the topmost-first hit list (<see cref="Raycast"/>), pruning inactive objects,
 /// disabled graphics, graphics that are not raycast targets, subtrees of canvas groups that do not block
 /// raycasts and points outside masks. The topmost hit takes the press: its object and ancestors are
 /// searched for down, up, click and drag handlers. Raycast-target graphics are opaque, so a hit without
-/// handlers (a panel background, a fader) still swallows the press. The press chain is remembered: drags, the release and the click go
-/// only to it, the click only when released over the same widget. Typed input goes to the focused field.
+/// handlers (a panel background, a fader) still swallows the press. A press that no widget takes, also
+/// in a runtime without any canvas, goes to <see cref="PlayAreaReceiver"/>. The press chain is
+/// remembered: drags, the release and the click go only to it, the click only when released over the
+/// same widget. Typed input goes to the focused field.
 /// </remarks>
 public sealed class PointerRouter
 {
@@ -37,11 +39,13 @@ public sealed class PointerRouter
     {
         this.runtime = runtime;
         this.system = system;
-        runtime.FrameStarted += OnFrameStarted;
     }
 
-    /// <summary>The router of <paramref name="runtime"/> (made on first use).</summary>
-    public static PointerRouter For(EngineRuntime runtime) => WidgetSystem.For(runtime).Router;
+    /// <summary>
+    /// Takes every press that no widget takes, with its drags and release (the handler interfaces it
+    /// implements); null for none. It gets them only while it is alive, active and enabled.
+    /// </summary>
+    public Component? PlayAreaReceiver { get; set; }
 
     /// <summary>Typed characters and editing keys the host reports for the focused field.</summary>
     public TextInputQueue Keyboard { get; } = new();
@@ -139,9 +143,9 @@ public sealed class PointerRouter
         }
     }
 
-    private void OnFrameStarted()
+    /// <summary>The frame's routing step: press, drag, release and hover from the reported pointer, then typed input.</summary>
+    internal void RouteFrame()
     {
-        system.UpdateLayout();
         var pointer = runtime.Pointer;
         UnclaimedPressThisFrame = false;
         data.Position = pointer.Position;
@@ -186,6 +190,13 @@ public sealed class PointerRouter
             upTarget = FindHandler<IPointerUpHandler>(g.SceneObject);
             PressedGraphic = g;
         }
+        else if (PlayAreaReceiver is { IsActiveAndEnabled: true } receiver)
+        {
+            downTarget = receiver as IPointerDownHandler;
+            clickTarget = receiver as IPointerClickHandler;
+            dragTarget = receiver as IDragHandler;
+            upTarget = receiver as IPointerUpHandler;
+        }
 
         PressTakenByWidget = PressedGraphic is not null;
         UnclaimedPressThisFrame = !PressTakenByWidget;
@@ -219,7 +230,10 @@ public sealed class PointerRouter
         if (clickTarget is not null)
         {
             var list = Raycast(pixel);
-            if (list.Count > 0 && ReferenceEquals(FindHandler<IPointerClickHandler>(list[0].SceneObject), clickTarget))
+            var releasedOver = list.Count > 0
+                ? FindHandler<IPointerClickHandler>(list[0].SceneObject)
+                : PlayAreaReceiver is { IsActiveAndEnabled: true } receiver ? receiver as IPointerClickHandler : null;
+            if (ReferenceEquals(releasedOver, clickTarget))
                 clickTarget.OnPointerClick(data);
         }
 

@@ -17,7 +17,7 @@ internal sealed class PhysicsScene : IDisposable
 
     public EngineRuntime Runtime { get; }
 
-    public PhysicsWorld World => PhysicsWorld.For(Runtime);
+    public PhysicsWorld World => Runtime.Physics;
 
     /// <summary>Runs 60 Hz frames for about <paramref name="seconds"/> of game time.</summary>
     public void RunSeconds(float seconds)

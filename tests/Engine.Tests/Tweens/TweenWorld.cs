@@ -12,7 +12,7 @@ internal sealed class TweenWorld : IDisposable
     {
         Runtime = new EngineRuntime(new BuildList([new SceneDefinition("Main", "Main", _ => { })]));
         Runtime.Scenes.LoadMainScene();
-        Runner = TweenRunner.For(Runtime);
+        Runner = Runtime.Tweens;
     }
 
     public EngineRuntime Runtime { get; }

@@ -31,8 +31,8 @@ public sealed partial class WidgetRenderer
     public void Render(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var system = WidgetSystem.For(runtime);
-        system.UpdateLayout();
+        // Drawn as the frame laid them out, which is also what the next frame's pointer hits.
+        var system = runtime.Widgets;
         router = system.Router;
         screenHeight = runtime.Pointer.ScreenSize.Y;
         QuadCount = 0;

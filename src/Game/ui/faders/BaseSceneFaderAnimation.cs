@@ -30,7 +30,7 @@ public abstract class BaseSceneFaderAnimation : Component, ISceneFaderAnimation
     protected void StopRunning()
     {
         StopAllRoutines();
-        TweenRunner.For(SceneObject.Runtime).KillById(this);
+        SceneObject.Runtime.Tweens.KillById(this);
     }
 
     /// <summary>Switches the animation's object on, so its routines can run and its widgets draw.</summary>

@@ -86,7 +86,7 @@ public partial class FaderCircleAnimation : BaseSceneFaderAnimation
 
     private Sequence NewSequence()
     {
-        animationSequence = Own(TweenRunner.For(SceneObject.Runtime).Sequence());
+        animationSequence = Own(SceneObject.Runtime.Tweens.Sequence());
         return animationSequence;
     }
 

@@ -86,7 +86,7 @@ public partial class FaderCloudAnimation : BaseSceneFaderAnimation
         {
             var rect = c.cloud.RectTransform;
             var time = minMaxMoveTime.X + Random.Shared.NextSingle() * (minMaxMoveTime.Y - minMaxMoveTime.X);
-            Own(TweenRunner.For(SceneObject.Runtime).To(
+            Own(SceneObject.Runtime.Tweens.To(
                 () => rect.AnchoredPosition.X,
                 x => rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y),
                 toStart ? c.startPosX : 0f,

@@ -56,7 +56,7 @@ public class FaderLogosScaleAnimation : BaseSceneFaderAnimation
 
     private IEnumerator ScaleAll(float scale, float time, Action callback)
     {
-        var runner = TweenRunner.For(SceneObject.Runtime);
+        var runner = SceneObject.Runtime.Tweens;
         foreach (var item in items)
         {
             yield return new WaitSeconds(itemAnimationDelay);
@@ -72,7 +72,7 @@ public class FaderLogosScaleAnimation : BaseSceneFaderAnimation
     private void SetAll(float scale)
     {
         items.Shuffle();
-        var runner = TweenRunner.For(SceneObject.Runtime);
+        var runner = SceneObject.Runtime.Tweens;
         foreach (var item in items)
         {
             runner.Kill(item);

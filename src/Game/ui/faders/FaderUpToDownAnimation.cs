@@ -101,7 +101,7 @@ public class FaderUpToDownAnimation : BaseSceneFaderAnimation
     }
 
     private void MoveY(RectTransform rect, float y, float time) =>
-        Own(TweenRunner.For(SceneObject.Runtime).To(
+        Own(SceneObject.Runtime.Tweens.To(
             () => rect.AnchoredPosition.Y,
             v => rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, v),
             y,

@@ -80,7 +80,7 @@ public class FaderWaveAnimation : BaseSceneFaderAnimation
 
     private IEnumerator Fill(float target, Action callback)
     {
-        var runner = TweenRunner.For(SceneObject.Runtime);
+        var runner = SceneObject.Runtime.Tweens;
         foreach (var wave in parts)
         {
             var w = wave;
