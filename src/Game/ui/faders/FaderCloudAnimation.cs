@@ -39,33 +39,10 @@ public partial class FaderCloudAnimation : BaseSceneFaderAnimation
     }
 
     /// <inheritdoc />
-    public override void Show(Action callback)
-    {
-        ArgumentNullException.ThrowIfNull(callback);
-        Restart(Move(1f, toStart: true, callback));
-    }
+    protected override void Animate(bool covering, Action done) => Run(Move(covering ? 1f : 0f, toStart: covering, done));
 
     /// <inheritdoc />
-    public override void Hide(Action callback)
-    {
-        ArgumentNullException.ThrowIfNull(callback);
-        Restart(Move(0f, toStart: false, callback));
-    }
-
-    /// <inheritdoc />
-    public override void ShowImmediately()
-    {
-        Activate();
-        StopRunning();
-        SetState(1f, toStart: true);
-    }
-
-    /// <inheritdoc />
-    public override void HideImmediately()
-    {
-        StopRunning();
-        SetState(0f, toStart: false);
-    }
+    protected override void Snap(bool covered) => SetState(covered ? 1f : 0f, toStart: covered);
 
     private IEnumerator Move(float alpha, bool toStart, Action callback)
     {
