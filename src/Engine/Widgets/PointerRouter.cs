@@ -19,7 +19,7 @@ namespace Engine.Widgets;
 /// remembered: drags, the release and the click go only to it, the click only when released over the
 /// same widget. Typed input goes to the focused field.
 /// </remarks>
-public sealed class PointerRouter
+public sealed class PointerRouter : IWidgetVisitor
 {
     private readonly EngineRuntime runtime;
     private readonly WidgetSystem system;
@@ -33,6 +33,7 @@ public sealed class PointerRouter
     private IDragHandler? dragTarget;
     private Component? hoverTarget;
     private Vector2 lastHoverPosition = new(float.NaN);
+    private Vector2 hitPixel;
     private bool pressActive;
 
     internal PointerRouter(EngineRuntime runtime, WidgetSystem system)
@@ -86,7 +87,8 @@ public sealed class PointerRouter
                 if (canvas.RenderMode != mode || !canvas.IsRootCanvas || !canvas.IsActiveAndEnabled)
                     continue;
                 canvasHits.Clear();
-                Collect(canvas.RectTransform, pixel, blocks: true);
+                hitPixel = pixel;
+                WidgetWalk.Run(canvas.RectTransform, this, WidgetGroupState.None);
                 for (var h = canvasHits.Count - 1; h >= 0; h--)
                     hits.Add(canvasHits[h]);
             }
@@ -106,41 +108,29 @@ public sealed class PointerRouter
         field?.SetFocused(true);
     }
 
-    private void Collect(RectTransform rect, Vector2 pixel, bool blocks)
+    bool IWidgetVisitor.Enter(RectTransform rect, WidgetGroupState groups, RectMask2D? mask)
     {
-        var obj = rect.SceneObject;
-        if (!obj.ActiveSelf)
-            return;
-        var canvas = obj.GetComponent<Canvas>();
-        if (canvas is not null && !canvas.Enabled)
-            return;
-        var group = obj.GetComponent<CanvasGroup>();
-        if (group is not null && group.Enabled)
-            blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
-        var mask = obj.GetComponent<RectMask2D>();
-        if (mask is not null && mask.Enabled && !rect.ContainsScreenPoint(pixel))
-            return;
-        if (blocks)
+        // Outside a mask nothing of the masked widget or below it can be hit.
+        if (mask is not null && !rect.ContainsScreenPoint(hitPixel))
+            return false;
+        if (!groups.BlocksRaycasts)
+            return true;
+        scratch.Clear();
+        rect.SceneObject.GetComponents(scratch);
+        foreach (var g in scratch)
         {
-            scratch.Clear();
-            obj.GetComponents(scratch);
-            foreach (var g in scratch)
+            if (g.Enabled && g.RaycastTarget && rect.ScreenPointToLocal(hitPixel, out var local) && g.HitTest(local))
             {
-                if (g.Enabled && g.RaycastTarget && rect.ScreenPointToLocal(pixel, out var local) && g.HitTest(local))
-                {
-                    canvasHits.Add(g);
-                    break;
-                }
+                canvasHits.Add(g);
+                break;
             }
         }
 
-        var t = rect.Transform;
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i).SceneObject.GetComponent<RectTransform>();
-            if (child is not null)
-                Collect(child, pixel, blocks);
-        }
+        return true;
+    }
+
+    void IWidgetVisitor.Leave(RectTransform rect, RectMask2D? mask)
+    {
     }
 
     /// <summary>The frame's routing step: press, drag, release and hover from the reported pointer, then typed input.</summary>
