@@ -228,12 +228,14 @@ public class TweenTimelineTests
     [Fact]
     public void FailingCallback_DropsItsTweenOnly()
     {
+        using var dropped = ExpectErrors.Matching("failed and was dropped");
         float b = 0f;
         Linear(1f, 1f).OnUpdate(() => throw new InvalidOperationException("boom"));
         runner.To(() => b, v => b = v, 1f, 1f).SetEase(EaseKind.Linear);
         Step(2, 0.25f);
         Assert.Equal(0.5f, b, 4);
         Assert.Equal(1, runner.ActiveCount);
+        Assert.Contains("boom", Assert.Single(dropped.Lines).Message, StringComparison.Ordinal);
     }
 
     [Fact]
