@@ -1,3 +1,4 @@
+using Engine.Tests.Helpers;
 using Engine.Tweens;
 using Engine.Tweens.Easing;
 
@@ -245,12 +246,5 @@ public class TweenTimelineTests
         Assert.Throws<ArgumentOutOfRangeException>(() => Linear(1f, 1f).SetDelay(float.NaN));
         Assert.Throws<ArgumentOutOfRangeException>(() => Linear(1f, 1f).SetLoops(-2));
         Assert.Throws<ArgumentOutOfRangeException>(() => runner.Tick(-1f, 0f));
-    }
-
-    private sealed class FloatComparer(float tolerance) : IEqualityComparer<float>
-    {
-        public bool Equals(float x, float y) => MathF.Abs(x - y) <= tolerance;
-
-        public int GetHashCode(float obj) => 0;
     }
 }

@@ -27,3 +27,9 @@ internal sealed class TweenWorld : IDisposable
 
     public void Dispose() => Runtime.Dispose();
 }
+
+/// <summary>A component with a colour, for fades.</summary>
+internal sealed class Tint : Component, IColorTarget
+{
+    public Engine.Rendering.Color Color { get; set; } = Engine.Rendering.Color.White;
+}
