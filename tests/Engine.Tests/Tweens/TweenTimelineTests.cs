@@ -10,7 +10,7 @@ public class TweenTimelineTests
     private readonly TweenRunner runner = new();
     private float value;
 
-    private FloatTween Linear(float end, float duration) =>
+    private ValueTween<float> Linear(float end, float duration) =>
         runner.To(() => value, v => value = v, end, duration).SetEase(EaseKind.Linear);
 
     private void Step(int frames, float dt)
