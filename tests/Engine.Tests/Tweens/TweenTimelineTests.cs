@@ -146,6 +146,21 @@ public class TweenTimelineTests
     }
 
     [Fact]
+    public void EveryValueType_BlendsFromItsStart_AndARelativeEndAddsToIt()
+    {
+        var size = new System.Numerics.Vector2(1f, 2f);
+        var colour = new Engine.Rendering.Color(0.5f, 0f, 0f, 0.5f);
+        runner.To(() => size, v => size = v, new System.Numerics.Vector2(2f, -2f), 1f).SetEase(EaseKind.Linear).SetRelative();
+        runner.To(() => colour, c => colour = c, new Engine.Rendering.Color(0f, 1f, 0f, 0.5f), 1f).SetEase(EaseKind.Linear).SetRelative();
+        Step(1, 0.5f);
+        Assert.Equal(new System.Numerics.Vector2(2f, 1f), size);
+        Assert.Equal((0.5f, 0.5f, 0f, 0.75f), (colour.R, colour.G, colour.B, colour.A));
+        Step(1, 0.5f);
+        Assert.Equal(new System.Numerics.Vector2(3f, 0f), size);
+        Assert.Equal((0.5f, 1f, 0f, 1f), (colour.R, colour.G, colour.B, colour.A));
+    }
+
+    [Fact]
     public void FromValue_AndVirtualFloat_StartFromTheGivenValue()
     {
         value = 100f;
