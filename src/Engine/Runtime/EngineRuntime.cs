@@ -27,6 +27,7 @@ public sealed partial class EngineRuntime : IDisposable
     private int nextObjectId;
     private bool disposed;
 
+    /// <summary>A runtime over <paramref name="buildList"/> that becomes the current one; without <paramref name="preferences"/> nothing is stored on disk.</summary>
     public EngineRuntime(BuildList buildList, PreferenceStore? preferences = null)
     {
         ArgumentNullException.ThrowIfNull(buildList);
