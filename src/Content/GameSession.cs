@@ -50,7 +50,7 @@ public sealed class GameSession : IDisposable
         catch (Exception e)
         {
             session.Dispose();
-            throw new GameStartException($"the services could not start: {e.Message}", e);
+            throw new GameStartException($"the services could not start: {FirstLine(e.Message)}", e);
         }
 
         return session;
@@ -63,6 +63,12 @@ public sealed class GameSession : IDisposable
             return;
         ended = true;
         runtime.FrameStarted -= pollReachability;
+    }
+
+    private static string FirstLine(string text)
+    {
+        var end = text.IndexOfAny(['\r', '\n']);
+        return end < 0 ? text : text[..end];
     }
 
     private void PollReachability() => NetworkReachability.Poll(runtime.Clock.RealTime);
