@@ -170,7 +170,7 @@ public class ItemDropHolder : PoolObject
         itemDropHolderUI?.SetStartParameters(itemToNeedCollect);
 
         itemToNeedMesh.Mesh = itemSettingsToGet.Mesh;
-        PreviewRenderer.Material = itemSettingsToGet.Materials.Length > 0 ? itemSettingsToGet.Materials[0] : new Material();
+        PreviewRenderer.Materials = itemSettingsToGet.Materials;
 
         var preview = itemToNeedMesh.Transform;
         var size = itemSettingsToGet.BoundsSize;
