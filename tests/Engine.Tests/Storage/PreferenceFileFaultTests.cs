@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Engine.Logging;
 using Engine.Storage;
-using Engine.Tests.Helpers;
+using TestSupport;
 
 namespace Engine.Tests.Storage;
 
@@ -41,6 +41,7 @@ public sealed class PreferenceFileFaultTests : IDisposable
     [MemberData(nameof(Unwritable))]
     public void UnwritableFolder_IsReportedOnce_KeepsTheValues_RetriesAfterGrowingPauses_AndReportsTheRecovery(string fault)
     {
+        using var expected = ExpectErrors.Matching("could not be written");
         var store = new PreferenceStore(folder.Path, time);
         using var blocked = Block(fault);
         var attempts = new List<double>();
@@ -76,6 +77,8 @@ public sealed class PreferenceFileFaultTests : IDisposable
     [Fact]
     public void UnwritableFolder_AtExit_SaysTheChangesAreLost()
     {
+        using var failed = ExpectErrors.Matching("could not be written");
+        using var lost = ExpectErrors.Matching("are lost");
         var store = new PreferenceStore(folder.Path, time);
         using (Block("read-only folder"))
         {
@@ -95,6 +98,7 @@ public sealed class PreferenceFileFaultTests : IDisposable
     [MemberData(nameof(NotAFile))]
     public async Task AnythingButARegularFile_IsSetAsideWithOneLine_AndTheStoreStartsEmptyAndWrites(string kind)
     {
+        using var expected = ExpectErrors.Matching("could not be read");
         var outside = elsewhere.File("secret.txt");
         File.WriteAllText(outside, "{\"outside\":{\"int\":7}}");
         switch (kind)
@@ -157,6 +161,7 @@ public sealed class PreferenceFileFaultTests : IDisposable
     [Fact]
     public void LinkPutInPlaceOfTheFileAfterTheStart_IsNotReplaced_AndTheWriteFails()
     {
+        using var expected = ExpectErrors.Matching("which is not replaced");
         var outside = elsewhere.File("victim.txt");
         File.WriteAllText(outside, "untouched");
         var store = new PreferenceStore(folder.Path, time);

@@ -20,7 +20,7 @@ public class LeavingALevelTests
             SettingsPresets = [new SceneController.SceneSettingsPreset { SceneSettings = FourKinds }],
         });
         f.Runtime().Preferences.SetString(SaveLoadSystem.DataKey, "{\"Game\":{\"TutorialFinish\":{\"Value\":true}}}");
-    });
+    }, levelContent: true);
 
     private static int Active<T>(SortingFixture f) where T : class
     {
