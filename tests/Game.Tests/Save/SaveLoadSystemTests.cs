@@ -92,6 +92,27 @@ public class SaveLoadSystemTests
     }
 
     [Fact]
+    public void Throttle_AfterAQuietWindow_WritesAtOnce_AndTheSecondWindowCountsDownToo()
+    {
+        using var w = World(2f);
+        w.Step();
+        SLS.Data.Game.Coins.Value = 1;
+        w.Runner.StepSeconds(3f);
+        Assert.Equal(0f, SaveLoadSystem.Instance.Delay);
+
+        // The first window ended with nothing pending; the next change opens a new one.
+        SLS.Data.Game.Coins.Value = 2;
+        Assert.Contains("\"Coins\":{\"Value\":2}", Saved(w));
+        SLS.Data.Game.Coins.Value = 3;
+        Assert.Contains("\"Coins\":{\"Value\":2}", Saved(w));
+        w.Runner.StepSeconds(1.9f);
+        Assert.Contains("\"Coins\":{\"Value\":2}", Saved(w));
+        w.Runner.StepSeconds(0.2f);
+        Assert.Contains("\"Coins\":{\"Value\":3}", Saved(w));
+        Assert.False(SaveLoadSystem.Instance.NeedSave);
+    }
+
+    [Fact]
     public void ImmediateSave_DuringWindow_WritesAtOnce_AndCoversThePendingChange()
     {
         using var w = World(2f);

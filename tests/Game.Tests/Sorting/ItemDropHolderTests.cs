@@ -156,6 +156,40 @@ public class ItemDropHolderTests
         Assert.Null(box.currentItem);
     }
 
+    [Theory]
+    [InlineData("moved away")]
+    [InlineData("returned to its pool")]
+    public void ItemThatPassedThroughTheVolume_IsForgotten_AndNeverPulledInLater(string leaving)
+    {
+        using var f = Row(out _, out var box);
+        f.Seconds(0.4f);
+        var item = f.Item(B, new Vector3(0f, 0.6f, 4f));
+        f.Seconds(0.2f);
+        Assert.Same(item, box.currentItem);
+
+        if (leaving == "moved away")
+        {
+            item.Rigidbody.IsKinematic = true;
+            item.Transform.Position = new Vector3(0f, 0.6f, -8f);
+            f.Seconds(0.2f);
+            item.Rigidbody.IsKinematic = false;
+        }
+        else
+        {
+            item.Destroy();
+            item = f.Pools.ReuseObject(SortingFixture.ItemTemplate, new Vector3(0f, 0.6f, -8f), Quaternion.Identity);
+            item.SetSettings(B);
+        }
+
+        f.Seconds(1f);
+        Assert.Null(box.currentItem);
+        item.SetPickup(true);
+        item.SetPickup(false);
+        Assert.False(item.IsMoveToHolder);
+        Assert.True(item.IsCanPickup);
+        Assert.Equal(3, box.itemToNeedCollect);
+    }
+
     [Fact]
     public void FullBox_FliesOffTheRow_AndReturnsToItsPool()
     {
