@@ -7,45 +7,41 @@ using Engine.Routines;
 /// <summary>
 /// The body of the two item renderers (<see cref="BlockRenderController"/> and <see cref="RenderTextureCreator"/>):
 /// take a pooled item, dress it as the kind to draw at the render point, show it to the camera for one
-/// drawn frame, give it back.
+/// drawn frame, give it back. A renderer only says whether it holds the item still while it is shown.
 /// </summary>
 /// <remarks>
 /// The camera stays switched off except for the frame it draws. The pooled items of the game share one
 /// template, so the item taken may have been any kind before: it is dressed as the wanted kind, and the
-/// camera is fitted to that kind's mesh. Main thread only.
+/// camera is fitted to that kind's mesh. Nothing in the game calls the renderers. Main thread only.
 /// </remarks>
-internal static class ItemRendering
+public abstract class ItemPictureRenderer<TSelf> : SceneSingleton<TSelf> where TSelf : ItemPictureRenderer<TSelf>
 {
-    /// <summary>Renders one item of the kind into <paramref name="texture"/>: drawn at the end of this frame, cleaned up at the end of the next.</summary>
-    public static void RenderBlock(Component host, Camera? camera, IItemTemplateSource? catalogue, Transform? renderPosition, ItemSettings kind, RenderTexture texture)
+    /// <summary>The dedicated camera, authored switched off and not tagged as the main camera.</summary>
+    public Camera? renderCamera;
+
+    /// <summary>The item catalogue.</summary>
+    public IItemTemplateSource? totalItemList;
+
+    /// <summary>Where the item is placed for rendering.</summary>
+    public Transform? renderPosition;
+
+    /// <summary>Whether the item's body is frozen while shown, the item turned to its kind's showing angle and the size fitted to the model's scale.</summary>
+    protected abstract bool HoldsItemStill { get; }
+
+    /// <summary>Renders one item of the kind into <paramref name="textureToRender"/>: drawn at the end of this frame, cleaned up at the end of the next.</summary>
+    public void RenderBlock(ItemSettings itemSettings, RenderTexture textureToRender)
     {
-        ArgumentNullException.ThrowIfNull(kind);
-        ArgumentNullException.ThrowIfNull(texture);
-        if (camera is null || renderPosition is null)
+        ArgumentNullException.ThrowIfNull(itemSettings);
+        ArgumentNullException.ThrowIfNull(textureToRender);
+        if (renderCamera is null || renderPosition is null)
             return;
-        camera.TargetTexture = texture;
-        var item = Take(catalogue, kind, renderPosition);
-        host.StartRoutine(ShowForOneFrame(camera, item));
+        renderCamera.TargetTexture = textureToRender;
+        var item = Take(totalItemList, itemSettings, renderPosition);
+        StartRoutine(ShowForOneFrame(renderCamera, item));
     }
 
-    /// <summary>
-    /// Renders one item of each kind, in list order, each for one frame into whatever target the camera has,
-    /// with the orthographic size fitted to the kind's mesh; then calls <paramref name="onComplete"/>. With
-    /// <paramref name="holdStill"/> the item's body is frozen while it is shown, the item is turned to the
-    /// kind's showing angle and the size follows the model's scale.
-    /// </summary>
-    public static void RenderBoxByBox(Component host, Camera? camera, IItemTemplateSource? catalogue, Transform? renderPosition,
-        IReadOnlyList<ItemSettings> kinds, Action onComplete, bool holdStill)
-    {
-        ArgumentNullException.ThrowIfNull(kinds);
-        ArgumentNullException.ThrowIfNull(onComplete);
-        if (camera is null || renderPosition is null)
-            return;
-        host.StartRoutine(RenderEach(camera, catalogue, renderPosition, kinds, onComplete, holdStill));
-    }
-
-    /// <summary>The wanted kind of every box that has one, in box order.</summary>
-    public static IReadOnlyList<ItemSettings> WantedKinds(IReadOnlyList<ItemDropHolder> boxes)
+    /// <summary>Renders the wanted kind of every box, in box order.</summary>
+    public void RenderBlocksForItemDropHolder(IReadOnlyList<ItemDropHolder> boxes, Action onComplete)
     {
         ArgumentNullException.ThrowIfNull(boxes);
         var kinds = new List<ItemSettings>(boxes.Count);
@@ -55,7 +51,20 @@ internal static class ItemRendering
                 kinds.Add(kind);
         }
 
-        return kinds;
+        RenderBlocksForItemDropHolder(kinds, onComplete);
+    }
+
+    /// <summary>
+    /// Renders one item of each kind, in list order, each for one frame into whatever target the camera has,
+    /// with the orthographic size fitted to the kind's mesh; then calls <paramref name="onComplete"/>.
+    /// </summary>
+    public void RenderBlocksForItemDropHolder(IReadOnlyList<ItemSettings> wantedKinds, Action onComplete)
+    {
+        ArgumentNullException.ThrowIfNull(wantedKinds);
+        ArgumentNullException.ThrowIfNull(onComplete);
+        if (renderCamera is null || renderPosition is null)
+            return;
+        StartRoutine(RenderEach(renderCamera, totalItemList, renderPosition, wantedKinds, onComplete, HoldsItemStill));
     }
 
     private static IEnumerator RenderEach(Camera camera, IItemTemplateSource? catalogue, Transform renderPosition,
