@@ -185,11 +185,12 @@ public sealed class PreferenceFileFaultTests : IDisposable
             return new Undo(() => Directory.Delete(FilePath));
         }
 
-        // Root ignores permission bits, not the immutable flag.
+        // Root ignores permission bits, not the immutable flag. Where the file system has no such flag
+        // (tmpfs, overlays), a folder in the file's place makes the write fail the same way.
         var root = Environment.UserName == "root";
-        if (root)
-            Run("chattr", "+i", folder.Path);
-        else
+        if (root && !TryRun("chattr", "+i", folder.Path))
+            return Block("folder in place of the file");
+        if (!root)
             File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         return new Undo(() =>
         {
@@ -200,12 +201,22 @@ public sealed class PreferenceFileFaultTests : IDisposable
         });
     }
 
-    private static void Run(string program, params string[] arguments)
+    private static void Run(string program, params string[] arguments) =>
+        Assert.True(TryRun(program, arguments), $"{program} {string.Join(' ', arguments)} failed");
+
+    private static bool TryRun(string program, params string[] arguments)
     {
-        using var process = Process.Start(new ProcessStartInfo(program, arguments) { RedirectStandardError = true })!;
-        var error = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"{program} {string.Join(' ', arguments)} failed: {error}");
+        try
+        {
+            using var process = Process.Start(new ProcessStartInfo(program, arguments) { RedirectStandardError = true })!;
+            process.StandardError.ReadToEnd();
+            process.WaitForExit();
+            return process.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false; // the program is not installed
+        }
     }
 
     private sealed class Undo(Action undo) : IDisposable
