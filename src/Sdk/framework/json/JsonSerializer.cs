@@ -92,6 +92,30 @@ public static class JsonSerializer
                 Log.ErrorFormat("Unable to parse object {0} of type {1} with key {2}", value, value.GetType(), key);
                 sb.Append("null");
                 return;
+        }
+
+        // An object already being written further up refers back to itself: written once, the cycle is cut.
+        if (!value.GetType().IsValueType && !args.Enter(value))
+        {
+            Log.ErrorFormat("Unable to parse object {0} of type {1} with key {2}: it refers back to itself at {3}; written as null.", value.GetType().Name, value.GetType(), key, args.currentPath);
+            sb.Append("null");
+            return;
+        }
+
+        try
+        {
+            WriteComposite(value, declaredType, field, args);
+        }
+        finally
+        {
+            args.Leave(value);
+        }
+    }
+
+    private static void WriteComposite(object value, Type declaredType, FieldInfo? field, JsonSerializationArgs args)
+    {
+        switch (value)
+        {
             case IDictionary dictionary:
                 WriteDictionary(dictionary, args);
                 return;
@@ -147,10 +171,27 @@ public static class JsonSerializer
 
     private static void WriteElement(object? item, Type elementType, JsonSerializationArgs args)
     {
-        if (item is not null && (elementType.IsAbstract || elementType.IsInterface) && IsPlainObject(item.GetType()))
-            WriteObject(item, elementType, null, args);
-        else
+        if (item is null || !(elementType.IsAbstract || elementType.IsInterface) || !IsPlainObject(item.GetType()))
+        {
             WriteValue(item, elementType, null, args, null);
+            return;
+        }
+
+        if (!item.GetType().IsValueType && !args.Enter(item))
+        {
+            Log.ErrorFormat("Unable to parse object {0} of type {1} with key {2}: it refers back to itself at {3}; written as null.", item.GetType().Name, item.GetType(), null, args.currentPath);
+            args.builder.Append("null");
+            return;
+        }
+
+        try
+        {
+            WriteObject(item, elementType, null, args);
+        }
+        finally
+        {
+            args.Leave(item);
+        }
     }
 
     private static void WriteArray(Array array, int dimension, int[] indices, JsonSerializationArgs args)
