@@ -150,34 +150,8 @@ public static class JsonDeserializer
     }
 
     // The slots of a sequential level in index order, the type tag left out.
-    private static List<int> Elements(PropertyTree tree)
-    {
-        var slots = new List<int>(tree.MemberCount);
-        if (tree.IsInIndexOrder)
-        {
-            for (var slot = 0; slot < tree.SlotCount; slot++)
-            {
-                if (tree.IsLive(slot))
-                    slots.Add(slot);
-            }
-
-            return slots;
-        }
-
-        var items = new List<(int Index, int Slot)>(tree.MemberCount);
-        for (var slot = 0; slot < tree.SlotCount; slot++)
-        {
-            if (tree.IsLive(slot) && (tree.IsSubtreeAt(slot) || tree.KeyAt(slot) != JsonTags.InstanceType))
-                items.Add((Index(tree.KeyAt(slot)), slot));
-        }
-
-        items.Sort((a, b) => a.Index != b.Index ? a.Index.CompareTo(b.Index) : a.Slot.CompareTo(b.Slot));
-        foreach (var (_, slot) in items)
-            slots.Add(slot);
-        return slots;
-    }
-
-    private static int Index(string key) => int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out var i) ? i : int.MaxValue;
+    private static List<int> Elements(PropertyTree tree) =>
+        tree.SlotsInIndexOrder().Where(slot => tree.IsSubtreeAt(slot) || tree.KeyAt(slot) != JsonTags.InstanceType).ToList();
 
     private static object? ReadElement(Type type, PropertyTree tree, int slot, DeserializationArgs args) =>
         tree.IsSubtreeAt(slot)

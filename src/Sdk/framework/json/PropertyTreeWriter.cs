@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Pellium.Configuration;
 
@@ -13,7 +12,7 @@ internal static class PropertyTreeWriter
         {
             sb.Append('[');
             var first = true;
-            foreach (var slot in InIndexOrder(tree))
+            foreach (var slot in tree.SlotsInIndexOrder())
             {
                 if (!first)
                     sb.Append(',');
@@ -27,10 +26,8 @@ internal static class PropertyTreeWriter
 
         sb.Append('{');
         var any = false;
-        for (var slot = 0; slot < tree.SlotCount; slot++)
+        foreach (var slot in tree.LiveSlots())
         {
-            if (!tree.IsLive(slot))
-                continue;
             if (any)
                 sb.Append(',');
             any = true;
@@ -63,32 +60,4 @@ internal static class PropertyTreeWriter
         else
             WriteLeaf(sb, tree, slot);
     }
-
-    // Parsed arrays are in index order already; merged ones are sorted by their index keys.
-    private static IEnumerable<int> InIndexOrder(PropertyTree tree)
-    {
-        if (tree.IsInIndexOrder)
-        {
-            for (var slot = 0; slot < tree.SlotCount; slot++)
-            {
-                if (tree.IsLive(slot))
-                    yield return slot;
-            }
-
-            yield break;
-        }
-
-        var items = new List<(int Index, int Slot)>(tree.MemberCount);
-        for (var slot = 0; slot < tree.SlotCount; slot++)
-        {
-            if (tree.IsLive(slot))
-                items.Add((ParseIndex(tree.KeyAt(slot)), slot));
-        }
-
-        items.Sort((a, b) => a.Index != b.Index ? a.Index.CompareTo(b.Index) : a.Slot.CompareTo(b.Slot));
-        foreach (var (_, slot) in items)
-            yield return slot;
-    }
-
-    private static int ParseIndex(string key) => int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out var i) ? i : int.MaxValue;
 }

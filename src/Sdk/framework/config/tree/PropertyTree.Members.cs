@@ -129,6 +129,32 @@ public partial class PropertyTree
         Append(IndexKey(liveCount), value, kind);
     }
 
+    /// <summary>The live slots in the tree's order.</summary>
+    internal IEnumerable<int> LiveSlots()
+    {
+        for (var slot = 0; slot < used; slot++)
+        {
+            if (members![slot].Value is not null)
+                yield return slot;
+        }
+    }
+
+    /// <summary>The live slots in the order of their index keys (keys that are no index last, in the tree's order).</summary>
+    internal IEnumerable<int> SlotsInIndexOrder()
+    {
+        if (allPositional)
+            return LiveSlots();
+        var items = new List<(int Index, int Slot)>(liveCount);
+        for (var slot = 0; slot < used; slot++)
+        {
+            if (members![slot].Value is not null)
+                items.Add((TryParseIndex(KeyAt(slot), out var i) ? i : int.MaxValue, slot));
+        }
+
+        items.Sort((a, b) => a.Index != b.Index ? a.Index.CompareTo(b.Index) : a.Slot.CompareTo(b.Slot));
+        return items.Select(item => item.Slot);
+    }
+
     /// <summary>Gives back spare room once a level is complete, so a parsed tree costs what it holds.</summary>
     internal void TrimExcess()
     {

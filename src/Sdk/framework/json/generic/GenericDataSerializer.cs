@@ -45,6 +45,22 @@ public static class GenericDataSerializer
             return tree;
         }
 
+        if (value is IDictionary map)
+        {
+            var entries = new PropertyTree();
+            foreach (DictionaryEntry entry in map)
+            {
+                var key = JsonSerializer.KeyText(entry.Key);
+                if (SerializeToGenericObject(entry.Value) is { } entryTree)
+                    entries.SetPropertyTreeRaw(key, entryTree);
+                else
+                    entries.SetPropertyRaw(key, JsonProperty.CreateNull());
+            }
+
+            tree.SetPropertyTreeRaw(JsonTags.InstanceValue, entries);
+            return tree;
+        }
+
         if (value is IList list)
         {
             var elements = new PropertyTree { HasSequentialLayout = true };
