@@ -117,6 +117,25 @@ public sealed class MainThreadQueueTests : FrameworkFixture
     }
 
     [Fact]
+    public void PauseFocusAndQuitOfTheApplication_ReachTheHostEvents_OnlyOnChange()
+    {
+        var seen = new List<string>();
+        host.ApplicationPause += p => seen.Add("pause " + p);
+        host.ApplicationFocus += f => seen.Add("focus " + f);
+        host.ApplicationQuit += () => seen.Add("quit");
+
+        Runner.Runtime.ReportApplicationFocus(false);
+        Runner.Runtime.ReportApplicationPause(true);
+        Runner.Runtime.ReportApplicationPause(true);
+        Runner.Runtime.ReportApplicationPause(false);
+        Runner.Runtime.ReportApplicationFocus(true);
+        Runner.Runtime.ReportApplicationQuit();
+        Runner.Runtime.ReportApplicationQuit();
+
+        Assert.Equal(["focus False", "pause True", "pause False", "focus True", "quit"], seen);
+    }
+
+    [Fact]
     public void Worker_WhoseRoutineWasStopped_RunsLaterTasks()
     {
         var worker = new Worker<ManualTask>();
