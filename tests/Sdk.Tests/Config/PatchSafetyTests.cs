@@ -43,6 +43,7 @@ public sealed class PatchSafetyTests : FrameworkFixture
     [InlineData("""{"probe":{"useThisConfig":false,"builder":{"m_MaxCapacity":"1"}}}""", "builder")]
     public void FieldsThatAreNoConfiguration_AreRefusedWithAnError_AndTheRestApplies(string patch, string field)
     {
+        using var refused = ExpectErrors.Matching("`" + field + "`");
         var builder = node.builder;
         node.callback = () => { };
 
@@ -53,18 +54,17 @@ public sealed class PatchSafetyTests : FrameworkFixture
         Assert.Same(builder, node.builder);
         Assert.Equal("builder", node.builder.ToString());
         Assert.Equal(ProbeNode.ExpectedSentinel(), node.text);
-        Assert.True(LogSink.Entries.Any(e => e.Level == LogLevel.Error && e.Message.Contains(field, StringComparison.Ordinal)), string.Join("\n", LogSink.Entries.Select(e => e.Message)));
     }
 
     [Fact]
     public void PrivateFieldOfANode_IsNoConfiguration()
     {
+        using var refused = ExpectErrors.Matching("Could not find field `allCategories` for object of type <Pellium.Logging.LoggerConfiguratorConfigNode>");
         var logger = global::Core.Config!.GetConfigNode<LoggerConfiguratorConfigNode>()!;
 
         Patch("""{"Pellium.Logging.LoggerConfiguratorConfigNode":{"allCategories":[{"category":"x"}]}}""");
 
         Assert.Empty(logger.AllCategories);
-        Assert.True(Logged(LogLevel.Error, "Could not find field `allCategories` for object of type <Pellium.Logging.LoggerConfiguratorConfigNode>"));
     }
 
     [Fact]
@@ -74,10 +74,10 @@ public sealed class PatchSafetyTests : FrameworkFixture
         Assert.Equal([1, 2, 0, 4], node.items);
 
         var far = node.items.Count + ConfigTools.MaximumListGrowth + 1;
+        using var refused = ExpectErrors.Matching("Index " + far + " is too far past the end of the list");
         Patch("{\"probe\":{\"items\":{\"0\":9,\"" + far + "\":5}}}");
 
         Assert.Equal([9, 2, 0, 4], node.items);
-        Assert.True(Logged(LogLevel.Error, "Index " + far + " is too far past the end of the list"));
     }
 
     [Theory]
@@ -88,9 +88,10 @@ public sealed class PatchSafetyTests : FrameworkFixture
     [InlineData("x")]
     public void KeysOfAListPatchThatAreNoIndex_AreRefusedWithAnError(string key)
     {
+        using var refused = ExpectErrors.Matching("Key '" + key + "' of a patch for a list is not a list index");
+
         Patch("{\"probe\":{\"items\":{\"" + key + "\":5,\"1\":6}}}");
 
         Assert.Equal([1, 6], node.items);
-        Assert.True(Logged(LogLevel.Error, "is not a list index"));
     }
 }

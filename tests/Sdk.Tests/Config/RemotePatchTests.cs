@@ -147,13 +147,14 @@ public sealed class RemotePatchTests : FrameworkFixture
     [InlineData("lastCounterPatch.json")]
     public void FileErrorWhileStoring_IsLogged_PatchStillMerges_AndNoTemporaryFileStays(string blocked)
     {
+        using var fileError = ExpectErrors.Matching("Is a directory");
+        using var expected = ExpectErrors.Matching("Could not save patch on the disk because of I/O Exception");
         // A folder where the file should go: every write of it fails.
         Directory.CreateDirectory(Path.Combine(DataDirectory, blocked));
 
         ConfigTools.ApplyPatch("""{"game":{"x":"2"}}""", true);
 
         Assert.Equal("2", Value("game/x"));
-        Assert.True(Logged(LogLevel.Error, "Could not save patch on the disk because of I/O Exception"));
         Assert.Empty(Directory.GetFiles(DataDirectory, "*.tmp*", SearchOption.AllDirectories));
         Assert.Equal(string.Empty, Preferences.GetString(ConfigTools.LastPatchIdKey));
         Assert.False(File.Exists(Path.Combine(DataDirectory, blocked == ConfigTools.LastPatchFile ? ConfigTools.LastCounterPatchFile : ConfigTools.LastPatchFile)));
@@ -162,13 +163,13 @@ public sealed class RemotePatchTests : FrameworkFixture
     [Fact]
     public void PatchLongerThanTheLimit_IsRefused_AndChangesNothing()
     {
+        using var expected = ExpectErrors.Matching("Unable to apply patch. Invalid json format. Details in exception:\n");
         var filler = new string(' ', ConfigTools.MaximumPatchLength);
 
         ConfigTools.ApplyPatch("{\"game\":{\"x\":\"2\"}}" + filler, true);
 
         Assert.Equal("1", Value("game/x"));
         Assert.Null(Stored(ConfigTools.LastPatchFile));
-        Assert.True(Logged(LogLevel.Error, "Unable to apply patch. Invalid json format. Details in exception:\n"));
     }
 
     [Fact]

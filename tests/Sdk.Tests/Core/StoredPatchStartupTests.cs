@@ -42,6 +42,9 @@ public sealed class StoredPatchStartupTests : FrameworkFixture
     [InlineData("Sdk.Tests.Core.Doubles.CyclicLogger")]
     public void StoredPatchThatFailsTheStart_IsSetAside_AndTheShippedConfigurationStarts(string className)
     {
+        using var setAside = ExpectErrors.Matching("The start failed with the stored remote patch in force; the patch is set aside as " + ConfigTools.RejectedPatchFile);
+        // A failing service reports itself; a cycle is told in the reason of the line above.
+        using var failure = className.EndsWith("FailingLogger", StringComparison.Ordinal) ? ExpectErrors.Matching("Service that failed to initialize is 'Sdk.Tests.Core.Doubles.FailingLogger'") : null;
         CoreTesting.UseServiceTypes(typeof(IConfiguredLogger), typeof(ConfiguredLogger), typeof(FailingLogger), typeof(CyclicLogger), typeof(HostDouble));
         var patch = "{\"servicesFacade\":{\"servicesConfig\":{\"testLoggerType\":\"" + className + "\"}}}";
         StorePatch(patch);
@@ -59,12 +62,13 @@ public sealed class StoredPatchStartupTests : FrameworkFixture
         Assert.False(File.Exists(DataFile(ConfigTools.LastCounterPatchFile)));
         Assert.Equal(patch, File.ReadAllText(DataFile(ConfigTools.RejectedPatchFile)));
         Assert.Equal(string.Empty, Preferences.GetString(ConfigTools.LastPatchIdKey));
-        Assert.True(Logged(LogLevel.Error, "The start failed with the stored remote patch in force; the patch is set aside as " + ConfigTools.RejectedPatchFile));
     }
 
     [Fact]
     public void StoredPatchNamingMalformedClass_DoesNotStopTheStart()
     {
+        using var unresolved = ExpectErrors.Matching("Pellium.ObjectPool`1[[System.Int32]][]");
+        using var refused = ExpectErrors.Matching("is not one of the system's own types and will not be created.");
         CoreTesting.UseServiceTypes(typeof(IConfiguredLogger), typeof(ConfiguredLogger), typeof(HostDouble));
         StorePatch("""{"servicesFacade":{"servicesConfig":{"testLoggerType":"Pellium.ObjectPool`1[[System.Int32]][]"},"remoteConfigHandlerTypeName":"Pellium.Configuration.SmartProperty`1[[System.Diagnostics.Process, System.Diagnostics.Process]], Sdk"}}""");
 
@@ -72,6 +76,5 @@ public sealed class StoredPatchStartupTests : FrameworkFixture
 
         Assert.True(global::Core.IsInitialized);
         Assert.Contains("HostDouble", StartLog.Order);
-        Assert.True(Logged(LogLevel.Error, "Pellium.ObjectPool`1[[System.Int32]][]"));
     }
 }

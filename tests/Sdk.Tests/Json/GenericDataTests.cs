@@ -1,4 +1,3 @@
-using Engine.Logging;
 using Pellium;
 using Pellium.Configuration;
 using Pellium.Serialization.Json;
@@ -13,6 +12,7 @@ public sealed class GenericDataTests : FrameworkFixture
     [Fact]
     public void TaggedListsMapsAndObjects_AreWrittenAsTheirValues()
     {
+        using var unknown = ExpectErrors.Matching("Unable to serialize generic object object /unknown of type No.Such.Type, Nowhere");
         var node = new RichGenericNode
         {
             serializedGenericData = """
@@ -31,7 +31,6 @@ public sealed class GenericDataTests : FrameworkFixture
         Assert.Contains("\"counts\":{\"a\":3}", json, StringComparison.Ordinal);
         Assert.Contains("\"shape\":{\"core_InstanceType\":\"Sdk.Tests.Json.GenericDataTests+Square, Sdk.Tests\",\"name\":\"sq\",\"side\":4}", json, StringComparison.Ordinal);
         Assert.Contains("\"unknown\":null", json, StringComparison.Ordinal);
-        Assert.True(Logged(LogLevel.Error, "Unable to serialize generic object object /unknown of type No.Such.Type, Nowhere"));
     }
 
     [Fact]

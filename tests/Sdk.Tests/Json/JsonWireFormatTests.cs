@@ -53,13 +53,13 @@ public sealed class JsonWireFormatTests : FrameworkFixture
     [InlineData("No.Such.Type, Nowhere")]
     public void TypeTag_NamingForeignOrUnfitClass_IsRefused(string tag)
     {
+        using var refused = ExpectErrors.Matching("Type '" + tag + "' named by \"core_InstanceType\" is not one of the system's own classes fitting 'Sdk.Tests.Json.JsonWireFormatTests+IShape'; no object is made.");
         var text = "{\"shape\":{\"core_InstanceType\":\"" + tag + "\",\"radius\":1},\"count\":2}";
 
         var back = Pellium.Serialization.Json.Json.DeserializeFromString<Holder>(text)!;
 
         Assert.Null(back.shape);
         Assert.Equal(2, back.count);
-        Assert.True(Logged(LogLevel.Error, "Type '" + tag + "' named by \"core_InstanceType\" is not one of the system's own classes fitting 'Sdk.Tests.Json.JsonWireFormatTests+IShape'; no object is made."));
     }
 
     [Fact]

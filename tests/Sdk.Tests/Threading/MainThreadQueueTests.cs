@@ -103,6 +103,7 @@ public sealed class MainThreadQueueTests : FrameworkFixture
     [Fact]
     public void RoutinesThatEnd_AreForgotten_HoweverTheyEnd()
     {
+        using var failed = ExpectErrors.Matching("a routine that fails");
         for (var i = 0; i < 300; i++)
             host.StartRoutine(Steps(1 + (i % 3)));
         host.StartRoutine(Steps(2), _ => { });

@@ -33,21 +33,21 @@ public sealed class TypeLookupTests : FrameworkFixture
     [Fact]
     public void GenericNameWithoutAssembly_IsReportedAsTheLookupRuleSays_AndGivesNone()
     {
-        Assert.Null(ReflectionUtility.GetTypeIncludingFormerNames("Nope`1[[System.Int32]]"));
+        using var expected = ExpectErrors.Matching("Invalid type name exception for type 'Nope`1[[System.Int32]]'. Generic types names are required to have assembly name specified");
 
-        Assert.True(Logged(LogLevel.Error, "Invalid type name exception for type 'Nope`1[[System.Int32]]'. Generic types names are required to have assembly name specified"));
+        Assert.Null(ReflectionUtility.GetTypeIncludingFormerNames("Nope`1[[System.Int32]]"));
     }
 
     [Fact]
     public void OwnGenericClosedOverForeignType_IsRefusedLikeTheForeignType()
     {
+        using var refused = ExpectErrors.Matching("is not one of the system's own types and will not be created.");
         Assert.False(ReflectionUtility.IsOwnType(typeof(SmartProperty<System.Diagnostics.Process>)));
         Assert.False(ReflectionUtility.IsOwnType(typeof(List<SmartProperty<System.Diagnostics.Process>>)));
         Assert.True(ReflectionUtility.IsOwnType(typeof(SmartProperty<string>)));
         Assert.True(ReflectionUtility.IsOwnType(typeof(SmartProperty<List<int>>)));
 
         Assert.Null(ReflectionUtility.CreateInstanceOf<ISmartProperty>(ForeignClosedGeneric));
-        Assert.True(Logged(LogLevel.Error, "is not one of the system's own types and will not be created."));
     }
 
     [Theory]
@@ -57,18 +57,20 @@ public sealed class TypeLookupTests : FrameworkFixture
     [InlineData("Pellium.Configuration.DiagnosticsConfig, Sdk")]
     public void TypeTagFromData_NamingUnfitClass_LogsAndKeepsTheDeclaredType(string tag)
     {
+        using var refused = ExpectErrors.Matching("named by \"core_InstanceType\" is not one of the system's own classes fitting 'Pellium.Configuration.ISmartProperty'; no object is made.");
+        using var unresolved = tag.Contains("ObjectPool", StringComparison.Ordinal) ? ExpectErrors.Matching("violates the constraint of type 'T'") : null;
         var text = "{\"value\":{\"core_InstanceType\":\"" + tag + "\",\"Value\":\"x\"}}";
 
         var back = SdkJson.DeserializeFromString<TaggedHolder>(text);
 
         Assert.NotNull(back);
         Assert.Null(back!.value);
-        Assert.True(LogSink.Entries.Any(e => e.Level == LogLevel.Error && e.Message.Contains("core_InstanceType", StringComparison.Ordinal)), string.Join("\n", LogSink.Entries.Select(e => e.Message)));
     }
 
     [Fact]
     public void LoggerOutputNamedByData_IsLookedUpWithoutThrowing()
     {
+        using var unresolved = ExpectErrors.Matching("violates the constraint of type 'T'");
         var node = new LoggerConfiguratorConfigNode();
         node.releaseBuildFilterSettings.outputType = "Pellium.ObjectPool`1[[System.Int32]][]";
 
@@ -80,11 +82,11 @@ public sealed class TypeLookupTests : FrameworkFixture
     [Fact]
     public void ThrowSwitch_DoesNotThrowBeforeTheConfigurationHasBeenRead()
     {
+        using var reported = ExpectErrors.Matching("Exception has not been thrown! System.InvalidOperationException: early");
         Exceptions.ResetForTests();
 
         Exceptions.Throw(new InvalidOperationException("early"));
 
-        Assert.True(Logged(LogLevel.Error, "Exception has not been thrown! System.InvalidOperationException: early"));
         Exceptions.Initialize(null);
         Assert.Throws<InvalidOperationException>(() => Exceptions.Throw(new InvalidOperationException("late")));
     }

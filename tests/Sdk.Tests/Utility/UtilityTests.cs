@@ -71,7 +71,8 @@ public sealed class UtilityTests : FrameworkFixture
         Assert.Equal(typeof(FormerNameDouble), ReflectionUtility.GetTypeIncludingFormerNames("Old.Names.Renamed"));
         Assert.Equal(typeof(FormerNameDouble), ReflectionUtility.GetTypeIncludingFormerNames("Old.Names.Renamed, OldAssembly, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null"));
         Assert.Equal(typeof(List<FormerNameDouble>), ReflectionUtility.GetTypeIncludingFormerNames("System.Collections.Generic.List`1[[Old.Names.Renamed, OldAssembly]], System.Private.CoreLib"));
-        Assert.Null(ReflectionUtility.GetTypeIncludingFormerNames("Nope`1[[System.Int32]]"));
+        using (ExpectErrors.Matching("Generic types names are required to have assembly name specified"))
+            Assert.Null(ReflectionUtility.GetTypeIncludingFormerNames("Nope`1[[System.Int32]]"));
     }
 
     [Theory]

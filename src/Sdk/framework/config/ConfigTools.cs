@@ -369,7 +369,11 @@ public static class ConfigTools
                      && FileUtility.WriteTextFile(LastPatchFile + PendingSuffix, patchText, TargetDirectory.PersistentDataPath)
                      && PutInPlace(LastCounterPatchFile, LastPatchFile);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The file layer has logged it already; the line below says what it meant.
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException)
         {
             Log.Error(e.ToString());
         }
@@ -418,7 +422,7 @@ public static class ConfigTools
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error(e.ToString());
+            // The file layer has logged it already.
             ok = false;
         }
 
