@@ -58,9 +58,9 @@ public static class JsonDeserializer
 
         if (typeof(PropertyTree).IsAssignableFrom(target))
             return tree;
-        if (!ReflectionUtility.IsDataType(target))
+        if (!target.IsValueType && !ReflectionUtility.IsDataType(target))
         {
-            // Data makes only the system's own classes and plain data, never some other class of the runtime.
+            // Data makes only the system's own classes and plain data (and values), never some other class of the runtime.
             Log.Error($"Can't deserialize as object of type {target.FullName}: it is not one of the system's own classes.");
             return null;
         }

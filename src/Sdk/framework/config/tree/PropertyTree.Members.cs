@@ -28,12 +28,6 @@ public partial class PropertyTree
     /// <summary>Number of slots a member enumeration walks (holes included).</summary>
     internal int SlotCount => used;
 
-    /// <summary>Number of leaves and subtrees of this level.</summary>
-    internal int MemberCount => liveCount;
-
-    /// <summary>Whether every member sits at the slot its index key names, so slot order is index order.</summary>
-    internal bool IsInIndexOrder => allPositional;
-
     private Extras More => extras ??= new Extras();
 
     /// <summary>The slot of the key on this level, or -1.</summary>
@@ -262,16 +256,6 @@ public partial class PropertyTree
         }
 
         More.Index = index;
-    }
-
-    private void ClearMembers()
-    {
-        members = null;
-        used = liveCount = leafCount = 0;
-        allPositional = true;
-        if (extras is not null)
-            extras.Index = null;
-        version++;
     }
 
     /// <summary>The key text of an index.</summary>

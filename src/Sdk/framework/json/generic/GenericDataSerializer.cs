@@ -85,10 +85,15 @@ public static class GenericDataSerializer
             var written = Json.SerializeToPropertyTree(value);
             if (written is null)
                 return null;
-            foreach (var (k, v) in written.Properties)
-                tree.SetPropertyRaw(k, v);
-            foreach (var (k, v) in written.PropertyTrees)
-                tree.SetPropertyTreeRaw(k, v);
+            foreach (var slot in written.LiveSlots())
+            {
+                var key = written.KeyAt(slot);
+                if (written.IsSubtreeAt(slot))
+                    tree.SetPropertyTreeRaw(key, written.SubtreeAt(slot));
+                else
+                    tree.SetLeafFrom(key, written, slot);
+            }
+
             return tree;
         }
         catch (Exception e) when (e is InvalidJsonFormatException or ArgumentException)
