@@ -73,8 +73,9 @@ public sealed class DesktopFirebase : IFirebase
     public void SetConsent(bool hasConsent)
     {
         Log.InfoFormat("{0} {1}.", GetType().Name, nameof(SetConsent));
-        Recorder.Record("consent", ("granted", hasConsent));
+        // What waited is written first; the switch itself is recorded only while recording is on.
         Recorder.SetEnabled(hasConsent);
+        Recorder.Record("consent", ("granted", hasConsent));
     }
 
     /// <inheritdoc/>

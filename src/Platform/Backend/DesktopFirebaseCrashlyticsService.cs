@@ -44,8 +44,8 @@ public sealed class DesktopFirebaseCrashlyticsService : CoreService, IFirebaseCr
     public void SetCrashlyticsCollectionEnabled(bool enabled)
     {
         Log.InfoFormat("{0} {1}.", GetType().Name, nameof(SetCrashlyticsCollectionEnabled));
-        recorder.Record("crash_collection", ("enabled", enabled));
         recorder.SetEnabled(enabled);
+        recorder.Record("crash_collection", ("enabled", enabled));
     }
 
     /// <inheritdoc/>
