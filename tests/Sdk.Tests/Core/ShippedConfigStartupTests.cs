@@ -8,6 +8,15 @@ namespace Sdk.Tests.Core;
 
 public sealed class ShippedConfigStartupTests : FrameworkFixture
 {
+    // The platform's analytics backend lives with the desktop stand-ins; here a silent one stands in for it.
+    public ShippedConfigStartupTests() => Pellium.Firebase.FirebaseWrapper.SetForTests(new Backend.SilentFirebase());
+
+    public override void Dispose()
+    {
+        Pellium.Firebase.FirebaseWrapper.SetForTests(null);
+        base.Dispose();
+    }
+
     private static readonly string ShippedConfigPath = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Content", "Resources", "Core", "config.json");
 
     [Fact]
@@ -24,9 +33,19 @@ public sealed class ShippedConfigStartupTests : FrameworkFixture
         Assert.IsType<BehaviourHostService>(global::Core.BehaviourHost);
         Assert.IsType<Pellium.Initialization.PluginsRemoteConfigHandler>(global::Core.RemoteConfigHandler);
         Assert.True(Pellium.Configuration.ConfigTools.IsConfigFileUnchanged);
+        var order = global::Core.CoreInitializer.ServiceInitializers.Select(w => w.ServiceType!).ToList();
         Assert.Equal(
-            [typeof(LoggerConfiguratorService), typeof(BehaviourHostService)],
-            global::Core.CoreInitializer.ServiceInitializers.Select(w => w.ServiceType));
+            new HashSet<Type>
+            {
+                typeof(Pellium.Metadata.ApplicationMetadataService), typeof(LoggerConfiguratorService), typeof(Pellium.ActivityService),
+                typeof(Pellium.Input.InputService), typeof(Pellium.Localization.LocalizationService), typeof(Pellium.Privacy.ConsentService),
+                typeof(Pellium.Firebase.FirebaseService), typeof(BehaviourHostService),
+            },
+            order.ToHashSet());
+        Assert.True(order.IndexOf(typeof(LoggerConfiguratorService)) < order.IndexOf(typeof(Pellium.Localization.LocalizationService)));
+        Assert.True(order.IndexOf(typeof(Pellium.Localization.LocalizationService)) < order.IndexOf(typeof(Pellium.Privacy.ConsentService)));
+        Assert.True(order.IndexOf(typeof(Pellium.Metadata.ApplicationMetadataService)) < order.IndexOf(typeof(Pellium.Privacy.ConsentService)));
+        Assert.True(order.IndexOf(typeof(Pellium.Privacy.ConsentService)) < order.IndexOf(typeof(Pellium.Firebase.FirebaseService)));
     }
 
     [Fact]
