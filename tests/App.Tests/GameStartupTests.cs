@@ -29,7 +29,7 @@ public class GameStartupTests : IDisposable
         var exitCode = Program.Main(["--headless", "--frames", "5", "--data-dir", data.Path]);
 
         Assert.Equal(ExitCodes.Success, exitCode);
-        Assert.True(File.Exists(data.PreferencesFile));
+        Assert.True(File.Exists(data.File(Engine.Storage.PreferenceStore.FileName)));
         Assert.False(EngineRuntime.HasCurrent);
         Assert.True(Core.IsInitialized);
     }
@@ -138,7 +138,7 @@ public class GameStartupTests : IDisposable
 
     private int SavedFrames()
     {
-        using var doc = JsonDocument.Parse(File.ReadAllBytes(data.PreferencesFile));
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(data.File(Engine.Storage.PreferenceStore.FileName)));
         return doc.RootElement.GetProperty(FrameProbe.FramesKey).GetProperty("int").GetInt32();
     }
 }

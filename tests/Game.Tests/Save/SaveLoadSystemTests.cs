@@ -140,7 +140,7 @@ public class SaveLoadSystemTests
     [InlineData("[]")]
     public void UnreadableText_StartsFromDefaults_KeepsTheText_AndLogs(string stored)
     {
-        using var log = new LogCapture();
+        using var unreadable = ExpectErrors.Matching("'Data' could not be read");
         using var w = World(0f, p =>
         {
             p.SetString(SaveLoadSystem.DataKey, stored);
@@ -149,7 +149,7 @@ public class SaveLoadSystemTests
         Assert.Equal(1, SLS.Data.Game.Level.Value);
         Assert.Equal("older", w.Preferences.GetString(SaveLoadSystem.DataKey + SaveLoadSystem.UnreadableSuffix));
         Assert.Equal(stored, w.Preferences.GetString(SaveLoadSystem.DataKey + SaveLoadSystem.UnreadableSuffix + ".2"));
-        Assert.Contains(log.Errors, e => e.Message.Contains("'Data' could not be read", StringComparison.Ordinal));
+        Assert.Single(unreadable.Lines);
     }
 
     [Theory]

@@ -23,7 +23,7 @@ public class SceneControllerTests
         f.Content.tempSpecialModelSettingsIndex = 1;
         if (tutorialFinished)
             f.Runtime().Preferences.SetString(SaveLoadSystem.DataKey, "{\"Game\":{\"TutorialFinish\":{\"Value\":true}}}");
-    });
+    }, levelContent: true);
 
     [Fact]
     public void SortingLevel_PlaysTheCurrentStandardModelsPreset_AndStartsTheTutorialAsALevel()

@@ -67,6 +67,7 @@ public sealed class ConfigNodeTests : FrameworkFixture
     [Fact]
     public void SameKeyAsAnotherType_LogsIncompatibility_AndGivesRequestedType()
     {
+        using var expected = ExpectErrors.Matching("Requested property tree as type 'Pellium.Configuration.ServicesFacadeConfigNode' is incompatible with instance cache (type 'Pellium.Configuration.DiagnosticsConfig').");
         var config = Load("""{"diagnostics":{"throwExceptions":false}}""");
         var first = config.GetDeserializedPropertyTree<DiagnosticsConfig>("diagnostics");
 
@@ -74,7 +75,6 @@ public sealed class ConfigNodeTests : FrameworkFixture
 
         Assert.NotNull(first);
         Assert.IsType<ServicesFacadeConfigNode>(other);
-        Assert.True(Logged(LogLevel.Error, "Requested property tree as type 'Pellium.Configuration.ServicesFacadeConfigNode' is incompatible with instance cache (type 'Pellium.Configuration.DiagnosticsConfig')."));
     }
 
     [Fact]
@@ -92,13 +92,13 @@ public sealed class ConfigNodeTests : FrameworkFixture
     [Fact]
     public void InPlaceUpdate_DoesNotGrowArrays()
     {
+        using var expected = ExpectErrors.Matching("Dynamic expansion of arrays is not supported through reflection. Array will not be updated!");
         var config = Load("""{"arrays":{"items":[1]}}""");
         var node = config.GetDeserializedPropertyTree<ArrayNode>("arrays")!;
 
         config.Update(Parse("""{"arrays":{"items":{"3":9}}}"""));
 
         Assert.Equal([1], node.items);
-        Assert.True(Logged(LogLevel.Error, "Dynamic expansion of arrays is not supported through reflection. Array will not be updated!"));
     }
 
     public sealed class FrozenNode : ConfigNode

@@ -105,23 +105,23 @@ public sealed class RemotePatchTests : FrameworkFixture
     [Fact]
     public void InvalidPatch_ChangesNothing()
     {
+        using var expected = ExpectErrors.Matching("Unable to apply patch. Invalid json format. Details in exception:\n");
         ConfigTools.ApplyPatch("""{"game":{"x":"2"}""", true);
 
         Assert.Equal("1", Value("game/x"));
         Assert.Null(Stored(ConfigTools.LastPatchFile));
-        Assert.True(Logged(LogLevel.Error, "Unable to apply patch. Invalid json format. Details in exception:\n"));
     }
 
     [Fact]
     public void PatchOfThrowSwitch_ChangesExceptionsAtRunTime()
     {
+        using var expected = ExpectErrors.Matching("Exception has not been thrown! System.InvalidOperationException: x");
         Exceptions.Initialize(global::Core.Config!.GetPropertyTree("diagnostics"));
         Assert.Throws<InvalidOperationException>(() => Exceptions.Throw(new InvalidOperationException("x")));
 
         ConfigTools.ApplyPatch("""{"diagnostics":{"throwExceptions":"no"}}""", false);
 
         Exceptions.Throw(new InvalidOperationException("x"));
-        Assert.True(Logged(LogLevel.Error, "Exception has not been thrown! System.InvalidOperationException: x"));
     }
 
     [Theory]

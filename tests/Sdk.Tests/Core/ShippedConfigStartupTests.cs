@@ -51,10 +51,10 @@ public sealed class ShippedConfigStartupTests : FrameworkFixture
     [Fact]
     public void CorruptConfig_FailsTheStartWithTheParseError()
     {
+        using var expected = ExpectErrors.Matching("Corrupted config file. Check config.json.");
         SetConfig("""{"servicesFacade":{""");
 
         Assert.Throws<Pellium.Serialization.Json.InvalidJsonFormatException>(global::Core.OnFirstSceneLoaded);
-        Assert.True(Logged(LogLevel.Error, "Corrupted config file. Check config.json."));
     }
 
     [Fact]

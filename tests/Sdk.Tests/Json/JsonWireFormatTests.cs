@@ -61,6 +61,8 @@ public sealed class JsonWireFormatTests : FrameworkFixture
     [Fact]
     public void Reading_IsLenient_UnknownKeysIgnoredMissingKeepDefaultsBadValuesLogged()
     {
+        using var badNumber = ExpectErrors.Matching("Can't parse and match type for field: n with value 'abc'");
+        using var badElement = ExpectErrors.Matching("Can't parse and match type for field: element with value 'x'");
         var back = Pellium.Serialization.Json.Json.DeserializeFromString<Lenient>("""{"a":1,"zz":2,"n":"abc","kind":"Banner","items":[1,"x",3]}""")!;
 
         Assert.Equal(1, back.a);
@@ -68,17 +70,16 @@ public sealed class JsonWireFormatTests : FrameworkFixture
         Assert.Equal("keep", back.text);
         Assert.Equal(AdKind.Banner, back.kind);
         Assert.Equal([1, 0, 3], back.items);
-        Assert.True(Logged(LogLevel.Error, "Can't parse and match type for field: n with value 'abc'"));
     }
 
     [Fact]
     public void UnquotedWord_IsAcceptedWithError_AndNullSetsEmptyValue()
     {
+        using var expected = ExpectErrors.Matching("The value word is not a proper unescaped value in JSON. This will throw exceptions in future updates");
         var back = Pellium.Serialization.Json.Json.DeserializeFromString<Lenient>("""{"text":word,"a":null}""")!;
 
         Assert.Equal("word", back.text);
         Assert.Equal(0, back.a);
-        Assert.True(Logged(LogLevel.Error, "The value word is not a proper unescaped value in JSON. This will throw exceptions in future updates"));
     }
 
     [Theory]
@@ -119,8 +120,8 @@ public sealed class JsonWireFormatTests : FrameworkFixture
     [Fact]
     public void TextWithoutTree_LogsCantDeserialize()
     {
+        using var expected = ExpectErrors.Matching("Can't deserialize as object");
         Assert.Null(Pellium.Serialization.Json.Json.DeserializeFromString<Lenient>("   "));
-        Assert.True(Logged(LogLevel.Error, "Can't deserialize as object"));
     }
 
     public sealed class Ids

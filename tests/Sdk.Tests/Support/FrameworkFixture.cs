@@ -11,22 +11,21 @@ namespace Sdk.Tests.Support;
 public abstract class FrameworkFixture : IDisposable
 {
     private readonly TestResources resources = new();
+    private readonly TempFolder folder = new("sdk-tests-");
 
     protected FrameworkFixture()
     {
         CoreTesting.Reset();
         CoreTesting.ResetLogger();
-        DataDirectory = Path.Combine(Path.GetTempPath(), "sdk-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDirectory);
         Application.CachePaths(DataDirectory, isBatchMode: true);
-        Runner = new HeadlessRunner(new BuildList([new SceneDefinition("Main", "Scenes/Main", _ => { })]), DataDirectory).Start();
+        Runner = new HeadlessRunner(TestWorld.Build(), DataDirectory).Start();
         TextResources.Register(resources);
         EngineLog.AddSink(LogSink);
     }
 
     protected HeadlessRunner Runner { get; }
 
-    protected string DataDirectory { get; }
+    protected string DataDirectory => folder.Path;
 
     protected MemoryLogSink LogSink { get; } = new();
 
@@ -41,13 +40,7 @@ public abstract class FrameworkFixture : IDisposable
         TextResources.Unregister(resources);
         CoreTesting.Reset();
         Runner.Dispose();
-        try
-        {
-            Directory.Delete(DataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        folder.Dispose();
 
         GC.SuppressFinalize(this);
     }

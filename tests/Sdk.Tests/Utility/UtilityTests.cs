@@ -28,6 +28,8 @@ public sealed class UtilityTests : FrameworkFixture
     [Fact]
     public void FileOperations_RefuseEscapes_AndNeverDeleteOutside()
     {
+        using var streaming = ExpectErrors.Matching("You can't write to Streaming assets in runtime!");
+        using var escape = ExpectErrors.Matching("leaves its folder and was refused");
         var outside = Path.Combine(Path.GetDirectoryName(DataDirectory)!, "outside-" + Guid.NewGuid().ToString("N") + ".txt");
         File.WriteAllText(outside, "keep");
         try
@@ -42,7 +44,6 @@ public sealed class UtilityTests : FrameworkFixture
             Assert.Equal("é", FileUtility.ReadTextFile("sub/f.txt", TargetDirectory.PersistentDataPath));
             Assert.True(FileUtility.DeleteDirectory("sub", TargetDirectory.PersistentDataPath));
             Assert.False(FileUtility.WriteTextFile("x.txt", "y", TargetDirectory.StreamingAssets));
-            Assert.True(Logged(LogLevel.Error, "You can't write to Streaming assets in runtime!"));
         }
         finally
         {
@@ -53,6 +54,9 @@ public sealed class UtilityTests : FrameworkFixture
     [Fact]
     public void ConfiguredClassNames_CreateOnlyOwnImplementations_CheckedBeforeConstruction()
     {
+        using var notOwn = ExpectErrors.Matching("Type 'System.Text.StringBuilder' is not one of the system's own types");
+        using var notFitting = ExpectErrors.Matching("Type 'Pellium.Logging.ConsoleOutput' is not a creatable implementation of");
+        using var notOwnProcess = ExpectErrors.Matching("Type 'System.Diagnostics.Process, System.Diagnostics.Process' is not one of the system's own types");
         Assert.Null(ReflectionUtility.CreateInstanceOf<IRemoteConfigHandler>("System.Text.StringBuilder"));
         Assert.Null(ReflectionUtility.CreateInstanceOf<IRemoteConfigHandler>("Pellium.Logging.ConsoleOutput"));
         Assert.Null(ReflectionUtility.CreateInstanceOf<IRemoteConfigHandler>("System.Diagnostics.Process, System.Diagnostics.Process"));

@@ -1,13 +1,14 @@
-namespace App.Tests;
+namespace TestSupport;
 
 /// <summary>A fresh folder under the system's temporary folder, deleted afterwards.</summary>
-internal sealed class TempFolder : IDisposable
+public sealed class TempFolder : IDisposable
 {
-    public TempFolder() => Path = Directory.CreateTempSubdirectory("app-tests-").FullName;
+    public TempFolder(string prefix = "sab-tests-") => Path = Directory.CreateTempSubdirectory(prefix).FullName;
 
     public string Path { get; }
 
-    public string PreferencesFile => System.IO.Path.Combine(Path, Engine.Storage.PreferenceStore.FileName);
+    /// <summary>The path of <paramref name="name"/> inside the folder.</summary>
+    public string File(string name) => System.IO.Path.Combine(Path, name);
 
     public void Dispose()
     {

@@ -1,7 +1,7 @@
-namespace App.Tests;
+namespace TestSupport;
 
 /// <summary>Sets environment variables for one test and puts the old values back.</summary>
-internal sealed class EnvironmentScope : IDisposable
+public sealed class EnvironmentScope : IDisposable
 {
     private readonly Dictionary<string, string?> saved = new(StringComparer.Ordinal);
 

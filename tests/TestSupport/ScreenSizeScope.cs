@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Runtime;
 
-namespace Game.Tests.Faders;
+namespace TestSupport;
 
-/// <summary>Sets the screen size the grid covers and the canvases read, and puts the defaults back.</summary>
+/// <summary>Sets the screen size cameras and canvases read, and puts the default back.</summary>
 public sealed class ScreenSizeScope : IDisposable
 {
     public ScreenSizeScope(int width, int height) => Screen.SetSize(width, height);
