@@ -7,11 +7,10 @@ using Pellium.Firebase.Desktop;
 using Pellium.Logging;
 using Pellium.Metadata;
 using Pellium.Privacy;
-using Platform.Tests.Support;
 
 namespace Platform.Tests.Backend;
 
-public sealed class DesktopBackendTests : PlatformFixture
+public sealed class DesktopBackendTests : FrameworkFixture
 {
     private static readonly Type[] Services =
     [
@@ -29,6 +28,7 @@ public sealed class DesktopBackendTests : PlatformFixture
 
     public override void Dispose()
     {
+        StopFramework();
         DesktopFirebase.Recorder.Reset();
         TestConsentService.InitialStatuses.Clear();
         base.Dispose();

@@ -1,7 +1,6 @@
 using Engine.Logging;
 using Pellium;
 using Pellium.Input;
-using Sdk.Tests.Support;
 
 namespace Sdk.Tests.Activity;
 
@@ -65,6 +64,7 @@ public sealed class ActivityServiceTests : FrameworkFixture
     [Fact]
     public void CancelledWindow_FinishesEnteringWithFalse_AndLeavesTheState()
     {
+        using var expected = ExpectErrors.Matching("Something is interfering with ActivityWindow while Activity is using it. This should never happen!");
         var activity = Start(WithStates);
         ((UiDouble)global::Core.UI!).Window.CancelNextShow = true;
         bool? entered = null;
@@ -73,8 +73,6 @@ public sealed class ActivityServiceTests : FrameworkFixture
 
         Assert.False(entered);
         Assert.Equal(["enter Activity", "exit Activity"], StateDouble.Current!.Calls);
-        Assert.True(Logged(LogLevel.Error, "Something is interfering with ActivityWindow while Activity is using it."));
-        LogSink.Clear();
     }
 
     [Fact]
@@ -96,13 +94,12 @@ public sealed class ActivityServiceTests : FrameworkFixture
     [Fact]
     public void EmptyActivityStateKey_LogsTheConfigurationError_AndEntersNothing()
     {
+        using var expected = ExpectErrors.Matching("Activity State in activity config is not configured. Check ActivityConfig.");
         var activity = Start(WithStates.Replace("\"Activity\" }", "\"\" }", StringComparison.Ordinal));
 
         activity.Enter();
 
         Assert.Empty(StateDouble.Current!.Calls);
-        Assert.True(Logged(LogLevel.Error, "Activity State in activity config is not configured. Check ActivityConfig."));
-        LogSink.Clear();
     }
 
     [Theory]

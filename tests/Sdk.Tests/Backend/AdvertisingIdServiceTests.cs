@@ -1,6 +1,5 @@
 using Pellium.AdvertisingId;
 using Pellium.Privacy;
-using Sdk.Tests.Support;
 
 namespace Sdk.Tests.Backend;
 

@@ -2,7 +2,6 @@ using Engine.Storage;
 using Pellium;
 using Pellium.Firebase;
 using Pellium.Privacy;
-using Sdk.Tests.Support;
 
 namespace Sdk.Tests.Backend;
 
@@ -38,6 +37,7 @@ public sealed class FirebaseServiceTests : FrameworkFixture
     [Fact]
     public void WithoutAConsentService_NothingStarts()
     {
+        using var expected = ExpectErrors.Matching("Missing required services: 'Pellium.Privacy.IConsentService'");
         SetConfig("{}");
         CoreTesting.UseServiceTypes(typeof(FirebaseService));
 
@@ -45,8 +45,6 @@ public sealed class FirebaseServiceTests : FrameworkFixture
 
         Assert.False(global::Core.IsInitialized);
         Assert.False(platform.IsInitialized);
-        Assert.True(Logged(Engine.Logging.LogLevel.Error, "Missing required services: 'Pellium.Privacy.IConsentService'"));
-        LogSink.Clear();
     }
 
     [Fact]

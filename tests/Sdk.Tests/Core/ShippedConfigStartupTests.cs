@@ -2,7 +2,6 @@ using Engine.Logging;
 using Pellium;
 using Pellium.Logging;
 using Sdk.Tests.Core.Doubles;
-using Sdk.Tests.Support;
 
 namespace Sdk.Tests.Core;
 
@@ -17,12 +16,10 @@ public sealed class ShippedConfigStartupTests : FrameworkFixture
         base.Dispose();
     }
 
-    private static readonly string ShippedConfigPath = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Content", "Resources", "Core", "config.json");
-
     [Fact]
     public void RealStartup_FromShippedConfig_StartsOnlyTheSystemsOwnServices()
     {
-        SetConfig(File.ReadAllText(ShippedConfigPath));
+        SetConfig(ShippedFiles.Config);
         StartLog.Clear();
 
         global::Core.OnFirstSceneLoaded();
@@ -60,6 +57,8 @@ public sealed class ShippedConfigStartupTests : FrameworkFixture
     [Fact]
     public void MissingConfig_StartsWithDefaults()
     {
+        // Without a configuration the consent service has no node; it says so and the rest starts.
+        using var expected = ExpectErrors.Matching("'ConsentConfigNode' is not set up. This is required for ConsentService to work.");
         SetConfig(null);
 
         global::Core.OnFirstSceneLoaded();

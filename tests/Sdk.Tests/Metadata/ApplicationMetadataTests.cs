@@ -1,6 +1,5 @@
 using Pellium;
 using Pellium.Metadata;
-using Sdk.Tests.Support;
 
 namespace Sdk.Tests.Metadata;
 

@@ -4,7 +4,6 @@ using Pellium.Threading;
 using Task = System.Threading.Tasks.Task;
 using Pellium.Utility;
 using Pellium.Web;
-using Sdk.Tests.Support;
 
 namespace Sdk.Tests.Web;
 
@@ -213,6 +212,7 @@ public sealed class FileDownloadRequestTests : FrameworkFixture, IClassFixture<L
     {
         if (!File.Exists("/dev/full"))
             return;
+        using var expected = ExpectErrors.Matching("Can't start download, because disk is full");
         server.MapBytes("/big.bin", new byte[200_000]);
         var path = Path.Combine(DataDirectory, "full.bin");
         // The partial file is the device that answers every write with ENOSPC.
@@ -224,7 +224,6 @@ public sealed class FileDownloadRequestTests : FrameworkFixture, IClassFixture<L
         Assert.Equal(FileDownloaderStatusCode.NoSpaceOnDisk, request.StatusCode);
         Assert.Equal("There is no space on the disk to download the file", request.Error);
         Assert.False(File.Exists(path));
-        LogSink.Clear();
     }
 
     [Fact]

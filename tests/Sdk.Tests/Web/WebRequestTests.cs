@@ -3,7 +3,6 @@ using System.Text;
 using Microsoft.AspNetCore.Http;
 using Pellium.Serialization.Json;
 using Pellium.Web;
-using Sdk.Tests.Support;
 using Task = System.Threading.Tasks.Task;
 
 namespace Sdk.Tests.Web;

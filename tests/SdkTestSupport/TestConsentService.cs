@@ -1,7 +1,7 @@
 using Pellium;
 using Pellium.Privacy;
 
-namespace Platform.Tests.Support;
+namespace SdkTestSupport;
 
 /// <summary>A consent service whose answers the test gives, one type at a time, as a user would.</summary>
 public sealed class TestConsentService : CoreService, IConsentService

@@ -8,7 +8,7 @@ using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 
-namespace Sdk.Tests.Support;
+namespace SdkTestSupport;
 
 /// <summary>
 /// A Kestrel server on 127.0.0.1 with a free port, answering from a table of routes the test sets up,
