@@ -1,7 +1,6 @@
 using Engine.Logging;
 using Pellium.Configuration;
 using Pellium.Serialization.Json;
-using Sdk.Tests.Support;
 using CoreConfig = Pellium.Configuration.Config;
 
 namespace Sdk.Tests.Config;

@@ -1,7 +1,6 @@
 using Engine.Logging;
 using Pellium.Configuration;
 using Pellium.Serialization.Json;
-using Sdk.Tests.Support;
 
 namespace Sdk.Tests.Config;
 

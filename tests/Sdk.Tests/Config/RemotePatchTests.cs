@@ -2,7 +2,6 @@ using Engine.Logging;
 using Engine.Storage;
 using Pellium;
 using Pellium.Configuration;
-using Sdk.Tests.Support;
 
 namespace Sdk.Tests.Config;
 

@@ -1,7 +1,6 @@
 using Pellium;
 using Pellium.Configuration;
 using Pellium.Serialization.Json;
-using Sdk.Tests.Support;
 
 namespace Sdk.Tests.Json;
 

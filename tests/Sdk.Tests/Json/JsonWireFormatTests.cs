@@ -1,7 +1,6 @@
 using Engine.Logging;
 using Pellium;
 using Pellium.Serialization.Json;
-using Sdk.Tests.Support;
 
 namespace Sdk.Tests.Json;
 

@@ -2,7 +2,6 @@ using Engine.Logging;
 using Pellium;
 using Pellium.Configuration;
 using Pellium.Logging;
-using Sdk.Tests.Support;
 
 namespace Sdk.Tests.Logging;
 

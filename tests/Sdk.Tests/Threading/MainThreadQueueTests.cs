@@ -2,7 +2,6 @@ using Engine.Logging;
 using Engine.Timing;
 using Pellium;
 using Pellium.Threading;
-using Sdk.Tests.Support;
 
 namespace Sdk.Tests.Threading;
 

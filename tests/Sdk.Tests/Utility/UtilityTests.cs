@@ -2,7 +2,6 @@ using Engine.Logging;
 using Pellium;
 using Pellium.Initialization;
 using Pellium.Utility;
-using Sdk.Tests.Support;
 
 namespace Sdk.Tests.Utility;
 
