@@ -1,7 +1,7 @@
 using Pellium;
 using Pellium.Configuration;
 using Sdk.Tests.Isolation;
-using Sdk.Tests.Support;
+using SdkTestSupport;
 
 namespace Sdk.Tests.Config;
 

@@ -3,7 +3,7 @@ using Pellium;
 using Pellium.Configuration;
 using Pellium.Logging;
 using Sdk.Tests.Isolation;
-using Sdk.Tests.Support;
+using SdkTestSupport;
 
 namespace Sdk.Tests.Config;
 

@@ -1,7 +1,7 @@
 using System.Text;
 using Pellium.Configuration;
 using Pellium.Serialization.Json;
-using Sdk.Tests.Support;
+using SdkTestSupport;
 using SdkJson = Pellium.Serialization.Json.Json;
 
 namespace Sdk.Tests.Config;

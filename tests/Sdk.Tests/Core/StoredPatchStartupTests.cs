@@ -3,7 +3,7 @@ using Engine.Storage;
 using Pellium;
 using Pellium.Configuration;
 using Sdk.Tests.Core.Doubles;
-using Sdk.Tests.Support;
+using SdkTestSupport;
 
 namespace Sdk.Tests.Core;
 

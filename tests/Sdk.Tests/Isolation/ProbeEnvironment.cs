@@ -1,4 +1,4 @@
-using Sdk.Tests.Support;
+using SdkTestSupport;
 
 namespace Sdk.Tests.Isolation;
 

@@ -1,6 +1,6 @@
 using Pellium;
 using Pellium.Serialization.Json;
-using Sdk.Tests.Support;
+using SdkTestSupport;
 using SdkJson = Pellium.Serialization.Json.Json;
 
 namespace Sdk.Tests.Json;

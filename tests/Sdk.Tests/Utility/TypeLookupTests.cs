@@ -4,7 +4,7 @@ using Pellium.Configuration;
 using Pellium.Logging;
 using Pellium.Utility;
 using Sdk.Tests.Isolation;
-using Sdk.Tests.Support;
+using SdkTestSupport;
 using SdkJson = Pellium.Serialization.Json.Json;
 
 namespace Sdk.Tests.Utility;
