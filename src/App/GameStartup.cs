@@ -9,8 +9,9 @@ namespace App;
 /// <summary>
 /// Starts the game in a fixed order and ends it cleanly: display check (window mode), data folder,
 /// console log, preference store, host (the window opens here), runtime, the game itself
-/// (<see cref="GameSession.Start"/>), the frame loop; then the session ends, the runtime is disposed
-/// (which writes the preferences) and the window closed.
+/// (<see cref="GameSession.Start"/>), the frame loop; then the session ends (the application quit is
+/// announced and the services shut down), the runtime is disposed (which writes the preferences) and
+/// the window closed.
 /// </summary>
 internal sealed class GameStartup
 {
