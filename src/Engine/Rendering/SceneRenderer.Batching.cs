@@ -41,11 +41,8 @@ public static partial class SceneRenderer
         }
     }
 
-    /// <summary>Mesh draw calls sent to the GPU in the last frame, shadow map included.</summary>
-    public static int LastDrawCallCount { get; private set; }
-
-    /// <summary>Renderers left out of the last frame because no camera saw them and they cast no shadow into view.</summary>
-    public static int LastCulledCount { get; private set; }
+    // The frame's counts while it is drawn; published as LastFrame at its end.
+    private static FrameCounts counts;
 
     private static uint CameraBit(int index) => 1u << Math.Min(index, CameraBits - 1);
 
@@ -78,8 +75,7 @@ public static partial class SceneRenderer
         Singles.Clear();
         SingleCameras.Clear();
         SingleCasters.Clear();
-        LastCulledCount = 0;
-        Bounds casters = default;
+                Bounds casters = default;
         var anyCaster = false;
         var renderers = RenderRegistry.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -100,10 +96,12 @@ public static partial class SceneRenderer
             var caster = reached != 0;
             if (cameras == 0 && !caster)
             {
-                LastCulledCount++;
+                counts.Culled++;
                 continue;
             }
 
+            if (caster)
+                counts.ShadowTriangles += mesh.TriangleCount;
             if ((reached & boxMask) != 0)
             {
                 casters = anyCaster ? casters.Encapsulate(bounds) : bounds;
@@ -176,14 +174,18 @@ public static partial class SceneRenderer
         return hash.ToHashCode();
     }
 
-    /// <summary>Draws the merged runs that <paramref name="cameraMask"/> sees (or the casters) with the shader already enabled.</summary>
-    private static void DrawBatchRuns(uint cameraMask, bool casters)
+    /// <summary>Draws the merged runs that <paramref name="cameraMask"/> sees (or the casters) with the shader already enabled; returns the triangles drawn.</summary>
+    private static int DrawBatchRuns(uint cameraMask, bool casters)
     {
         var cursor = 0;
+        var triangles = 0;
         while (Batch.NextRun(ref cursor, cameraMask, casters, out var chunk, out var first, out var count))
         {
             Batch.Chunk(chunk).Draw(first, count);
-            LastDrawCallCount++;
+            counts.DrawCalls++;
+            triangles += count / 3;
         }
+
+        return triangles;
     }
 }

@@ -113,12 +113,12 @@ public static partial class SceneRenderer
         {
             Rlgl.EnableShader(r.BatchLit.Shader.Id);
             Rlgl.SetUniformMatrix(r.BatchLit.Mvp, ToRaylib(viewProjection));
-            DrawBatchRuns(cameraMask, false);
+            counts.Triangles += DrawBatchRuns(cameraMask, false);
             Rlgl.DisableShader();
             for (var i = 0; i < Batch.ItemCount; i++)
             {
                 if ((Batch.Item(i).Cameras & cameraMask) != 0)
-                    LastDrawCount++;
+                    counts.Renderers++;
             }
         }
 
@@ -133,8 +133,9 @@ public static partial class SceneRenderer
             r.LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color with { A = 1f });
             r.LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture?.Texture ?? r.White;
             Raylib.DrawMesh(Upload(renderer.Mesh!).Handle, r.LitMaterial, ToRaylib(renderer.Transform.LocalToWorld));
-            LastDrawCount++;
-            LastDrawCallCount++;
+            counts.Renderers++;
+            counts.DrawCalls++;
+            counts.Triangles += renderer.Mesh!.TriangleCount;
         }
 
         if (r.ShadowSize > 0)
@@ -169,7 +170,8 @@ public static partial class SceneRenderer
             Raylib.SetShaderValue(r.Outline, r.LocOutlineWidth, material.OutlineWidth, ShaderUniformDataType.Float);
             r.OutlineMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.OutlineColor);
             Raylib.DrawMesh(Upload(mesh).Handle, r.OutlineMaterial, ToRaylib(renderer.Transform.LocalToWorld));
-            LastDrawCallCount++;
+            counts.DrawCalls++;
+            counts.Triangles += mesh.TriangleCount;
         }
 
         if (set)

@@ -75,7 +75,7 @@ public static partial class SceneRenderer
         {
             Rlgl.EnableShader(r.Depth.Id);
             Rlgl.SetUniformMatrix(r.LocDepthMvp, ToRaylib(lightViewProjection));
-            DrawBatchRuns(0u, true);
+            counts.ShadowTrianglesDrawn += DrawBatchRuns(0u, true);
             Rlgl.DisableShader();
         }
 
@@ -84,7 +84,8 @@ public static partial class SceneRenderer
             if (!SingleCasters[i])
                 continue;
             Raylib.DrawMesh(Upload(Singles[i].Mesh!).Handle, r.DepthMaterial, ToRaylib(Singles[i].Transform.LocalToWorld));
-            LastDrawCallCount++;
+            counts.DrawCalls++;
+            counts.ShadowTrianglesDrawn += Singles[i].Mesh!.TriangleCount;
         }
 
         Rlgl.DrawRenderBatchActive();

@@ -1,0 +1,15 @@
+using Samples.Game;
+
+namespace Samples;
+
+/// <summary>Every sample the runner knows, by name.</summary>
+internal static class SampleCatalogue
+{
+    public static IReadOnlyList<ISample> All { get; } =
+    [
+        new Playthrough(),
+        new FrameBenchmark(),
+    ];
+
+    public static ISample? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
+}
