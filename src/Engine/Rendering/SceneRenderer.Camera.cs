@@ -105,7 +105,7 @@ public static partial class SceneRenderer
         {
             // Bound once per pass; DrawMesh only touches the slots of its material maps.
             Rlgl.ActiveTextureSlot(GpuResources.ShadowSlot);
-            Rlgl.EnableTexture(r.ShadowMap.Depth.Id);
+            Rlgl.EnableTexture(r.SampledShadowMap);
             Rlgl.ActiveTextureSlot(0);
         }
 
@@ -113,13 +113,8 @@ public static partial class SceneRenderer
         {
             Rlgl.EnableShader(r.BatchLit.Shader.Id);
             Rlgl.SetUniformMatrix(r.BatchLit.Mvp, ToRaylib(viewProjection));
-            counts.Triangles += DrawBatchRuns(cameraMask, false);
+            DrawBatchRuns(cameraMask, CasterLayer.None);
             Rlgl.DisableShader();
-            for (var i = 0; i < Batch.ItemCount; i++)
-            {
-                if ((Batch.Item(i).Cameras & cameraMask) != 0)
-                    counts.Renderers++;
-            }
         }
 
         for (var i = 0; i < Singles.Count; i++)
@@ -127,15 +122,14 @@ public static partial class SceneRenderer
             if ((SingleCameras[i] & cameraMask) == 0)
                 continue;
             var renderer = Singles[i];
+            var mesh = SingleMeshes[i];
             var material = renderer.Material;
             r.SetVector3(r.Lit.Shader, r.Lit.Emission, Rgb(material.Emission));
             Raylib.SetShaderValue(r.Lit.Shader, r.Lit.Receive, renderer.ReceiveShadows ? 1 : 0, ShaderUniformDataType.Int);
             r.LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color with { A = 1f });
             r.LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture?.Texture ?? r.White;
-            Raylib.DrawMesh(Upload(renderer.Mesh!).Handle, r.LitMaterial, ToRaylib(renderer.Transform.LocalToWorld));
-            counts.Renderers++;
+            Raylib.DrawMesh(Upload(mesh).Handle, r.LitMaterial, ToRaylib(renderer.Transform.LocalToWorld));
             counts.DrawCalls++;
-            counts.Triangles += renderer.Mesh!.TriangleCount;
         }
 
         if (r.ShadowSize > 0)
@@ -148,8 +142,37 @@ public static partial class SceneRenderer
 
     private static unsafe void DrawOutlines(EngineRuntime runtime, int cameraIndex, Matrix4x4 viewProjection)
     {
+        outlineViewProjection = viewProjection;
+        outlineStarted = false;
+        ForEachOutline(runtime, cameraIndex, DrawOutline);
+        if (outlineStarted)
+            Rlgl.SetCullFace(CullFront);
+    }
+
+    private static Matrix4x4 outlineViewProjection;
+    private static bool outlineStarted;
+
+    private static readonly unsafe Action<MeshRenderer, Mesh> DrawOutline = (renderer, mesh) =>
+    {
         var r = gpu!;
-        var set = false;
+        var material = renderer.Material;
+        if (!outlineStarted)
+        {
+            // Only the hull's far side shows, around the mesh drawn before it.
+            Rlgl.SetCullFace(CullBack);
+            Raylib.SetShaderValueMatrix(r.Outline, r.LocOutlineViewProjection, ToRaylib(outlineViewProjection));
+            outlineStarted = true;
+        }
+
+        Raylib.SetShaderValue(r.Outline, r.LocOutlineWidth, material.OutlineWidth, ShaderUniformDataType.Float);
+        r.OutlineMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.OutlineColor);
+        Raylib.DrawMesh(Upload(mesh).Handle, r.OutlineMaterial, ToRaylib(renderer.Transform.LocalToWorld));
+        counts.DrawCalls++;
+    };
+
+    /// <summary>Calls <paramref name="action"/> for each outlined renderer camera <paramref name="cameraIndex"/> sees, with the mesh its hull is made from.</summary>
+    private static void ForEachOutline(EngineRuntime runtime, int cameraIndex, Action<MeshRenderer, Mesh> action)
+    {
         var renderers = RenderRegistry.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -159,22 +182,7 @@ public static partial class SceneRenderer
                 || !ReferenceEquals(renderer.SceneObject.Runtime, runtime) || !renderer.IsActiveAndEnabled
                 || !frameFrustums[cameraIndex].Intersects(renderer.Bounds))
                 continue;
-            if (!set)
-            {
-                // Only the hull's far side shows, around the mesh drawn before it.
-                Rlgl.SetCullFace(CullBack);
-                Raylib.SetShaderValueMatrix(r.Outline, r.LocOutlineViewProjection, ToRaylib(viewProjection));
-                set = true;
-            }
-
-            Raylib.SetShaderValue(r.Outline, r.LocOutlineWidth, material.OutlineWidth, ShaderUniformDataType.Float);
-            r.OutlineMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.OutlineColor);
-            Raylib.DrawMesh(Upload(mesh).Handle, r.OutlineMaterial, ToRaylib(renderer.Transform.LocalToWorld));
-            counts.DrawCalls++;
-            counts.Triangles += mesh.TriangleCount;
+            action(renderer, mesh);
         }
-
-        if (set)
-            Rlgl.SetCullFace(CullFront);
     }
 }

@@ -75,7 +75,12 @@ public static partial class SceneRenderer
         var settings = RenderSettings.ForRuntime(runtime);
         var sun = FindSun(runtime, settings);
         var casters = PrepareDraws(runtime, sun, sun is not null && sun.Shadows != LightShadows.None);
-        var shadows = casters is { } box && RenderShadowMap(box, sun!);
+        CountCameraPasses(runtime);
+        for (var c = 0; c < Batch.ChunkCount; c++)
+            Batch.Chunk(c).Upload();
+        var shadows = casters.HasValue;
+        if (casters is { } box)
+            RenderShadowMap(box, sun!);
 
         var scaled = renderScale < 0.999f;
         var scaledOpen = false;
@@ -126,7 +131,7 @@ public static partial class SceneRenderer
 
         RenderRegistry.UploadedMeshes.Clear();
         Batch.Unload();
-        hasDrawnShadowMap = false;
+        ForgetShadowLayers();
         for (var i = RenderRegistry.Textures.Count - 1; i >= 0; i--)
             RenderRegistry.Textures[i].Release();
         gpu?.Unload();
