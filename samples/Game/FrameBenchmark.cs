@@ -114,10 +114,11 @@ internal sealed class FrameBenchmark : ScriptedSample
             count++;
         }
 
-        if (shot is not null)
-            yield return context.Frames(1, shot);
+        // The row is taken before the screenshot, whose read-back would count as a frame.
         rows.Add(string.Create(CultureInfo.InvariantCulture,
             $"{name,-30} {context.Times.Median,7:0.0} {context.Times.Worst,7:0.0} {main,8} {shadow,8} {drawn / Math.Max(1, count),8} {main + shadow,8} {draws,6}"));
         Console.WriteLine(rows[^1]);
+        if (shot is not null)
+            yield return context.Frames(1, shot);
     }
 }

@@ -23,9 +23,10 @@ internal static class FruitModels
     {
         var b = new MeshBuilder();
         // A run of overlapping spheres narrowing upwards reads as one smooth pear.
-        for (var i = 0; i <= 8; i++)
+        var steps = MeshKit.Pick(8, 6, 4);
+        for (var i = 0; i <= steps; i++)
         {
-            var t = i / 8f;
+            var t = i / (float)steps;
             var d = 1.15f - 0.55f * MathF.Pow(t, 0.8f);
             b.Bead(new Vector3(0f, -0.25f + t * 0.85f, 0f), new Vector3(d, d * 0.95f, d), P.PearGreen);
         }
@@ -38,7 +39,7 @@ internal static class FruitModels
     public static Mesh Banana()
     {
         var b = new MeshBuilder();
-        const int beads = 30;
+        var beads = MeshKit.Pick(30, 18, 12);
         const float radius = 1.15f;
         // Closely spaced spheres along an arc make one smooth curved body.
         Vector3 At(float t)
