@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Content.Items;
@@ -26,10 +27,10 @@ internal sealed class FrameBenchmark : ScriptedSample
     public override void Unload(SampleContext context)
     {
         Console.WriteLine($"frames at {Screen.Width}x{Screen.Height}, renderer {SceneRenderer.GraphicsRenderer}, render scale {SceneRenderer.RenderScale:0.00}");
-        Console.WriteLine($"{"scene",-30} {"median",7} {"worst",7} {"main",8} {"shadow",8} {"drawn",8} {"total",8} {"draws",6}");
+        Console.WriteLine($"{"scene",-30} {"median",7} {"worst",7} {"cpu",6} {"faults",7} {"main",8} {"shadow",8} {"drawn",8} {"total",8} {"draws",6}");
         foreach (var row in rows)
             Console.WriteLine(row);
-        Console.WriteLine("ms per frame; triangles: main = camera passes, shadow = a full shadow redraw, drawn = shadow triangles drawn per frame on average, total = main + shadow");
+        Console.WriteLine("ms per frame (cpu: the process's processor time, all threads); faults: page faults per frame; triangles: main = camera passes, shadow = a full shadow redraw, drawn = shadow triangles drawn per frame on average, total = main + shadow");
     }
 
     protected override IEnumerable Script(SampleContext context)
@@ -83,9 +84,22 @@ internal sealed class FrameBenchmark : ScriptedSample
         }
     }
 
+    // The process's minor page faults so far (Linux; 0 elsewhere): freed heap the kernel had to hand back.
+    private static long MinorFaults()
+    {
+        if (!OperatingSystem.IsLinux())
+            return 0;
+        var stat = File.ReadAllText("/proc/self/stat");
+        // Fields after the command name, which is in parentheses and may hold spaces; minflt is the 10th field.
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        return long.Parse(fields[7], CultureInfo.InvariantCulture);
+    }
+
     private IEnumerable Measure(SampleContext context, string name, IEnumerable frames, string? shot = null)
     {
         context.Times.Clear();
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+        var faultsBefore = MinorFaults();
         var count = 0;
         long main = 0, shadow = 0, drawn = 0, draws = 0;
         var script = frames.GetEnumerator();
@@ -115,8 +129,11 @@ internal sealed class FrameBenchmark : ScriptedSample
         }
 
         // The row is taken before the screenshot, whose read-back would count as a frame.
+        var measured = Math.Max(1, count);
+        var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / measured;
+        var faults = (MinorFaults() - faultsBefore) / measured;
         rows.Add(string.Create(CultureInfo.InvariantCulture,
-            $"{name,-30} {context.Times.Median,7:0.0} {context.Times.Worst,7:0.0} {main,8} {shadow,8} {drawn / Math.Max(1, count),8} {main + shadow,8} {draws,6}"));
+            $"{name,-30} {context.Times.Median,7:0.0} {context.Times.Worst,7:0.0} {cpu,6:0.0} {faults,7} {main,8} {shadow,8} {drawn / measured,8} {main + shadow,8} {draws,6}"));
         Console.WriteLine(rows[^1]);
         if (shot is not null)
             yield return context.Frames(1, shot);

@@ -127,7 +127,7 @@ public static partial class SceneRenderer
             r.SetVector3(r.Lit.Shader, r.Lit.Emission, Rgb(material.Emission));
             Raylib.SetShaderValue(r.Lit.Shader, r.Lit.Receive, renderer.ReceiveShadows ? 1 : 0, ShaderUniformDataType.Int);
             r.LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color with { A = 1f });
-            r.LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture?.Texture ?? r.White;
+            r.LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture?.GpuTexture ?? r.White;
             Raylib.DrawMesh(Upload(mesh).Handle, r.LitMaterial, ToRaylib(renderer.Transform.LocalToWorld));
             counts.DrawCalls++;
         }

@@ -134,6 +134,8 @@ public static partial class SceneRenderer
         ForgetShadowLayers();
         for (var i = RenderRegistry.Textures.Count - 1; i >= 0; i--)
             RenderRegistry.Textures[i].Release();
+        for (var i = RenderRegistry.PixelTextures.Count - 1; i >= 0; i--)
+            RenderRegistry.PixelTextures[i].Release();
         gpu?.Unload();
         gpu = null;
     }
