@@ -20,7 +20,7 @@ internal interface ISample
     bool RunsUncapped { get; }
 
     /// <summary>The scenes to start with; the game's own for samples that play it.</summary>
-    BuildList CreateBuildList();
+    BuildList CreateBuildList(SampleArguments arguments);
 
     /// <summary>Sets the sample up once the main scene has loaded.</summary>
     void Init(SampleContext context);

@@ -2,11 +2,12 @@ using System.Globalization;
 using App;
 using Samples;
 
-// The samples' runner: Samples NAME [--frames N] [--screenshot FILE] [--out DIR] [--window WxH] [--data-dir DIR].
+// The samples' runner: Samples NAME [--frames N] [--screenshot FILE] [--out DIR] [--window WxH] [--data-dir DIR]
+// and the sample's own switches.
 // Every sample starts through the game's start-up path and runs in the game's window host.
 if (args.Length == 0 || args[0] is "--help" or "-h" or "--list")
 {
-    Console.WriteLine("usage: Samples NAME [--frames N] [--screenshot FILE] [--out DIR] [--window WxH] [--data-dir DIR]");
+    Console.WriteLine("usage: Samples NAME [--frames N] [--screenshot FILE] [--out DIR] [--window WxH] [--data-dir DIR] [sample switches]");
     foreach (var s in SampleCatalogue.All)
         Console.WriteLine($"  {s.Name,-16} {s.Summary}");
     return args.Length == 0 ? ExitCodes.StartupError : ExitCodes.Success;
@@ -38,5 +39,6 @@ Directory.CreateDirectory(output);
 // Samples never touch the player's saved game: a fresh folder unless one is given.
 var data = Option("--data-dir") ?? Directory.CreateTempSubdirectory("sab-sample-").FullName;
 var options = new GameOptions(data, Headless: false, frames, Option("--screenshot"), window);
-var startup = new GameStartup(sample.CreateBuildList, Console.Error, o => new SampleHost(sample, o, output, !sample.RunsUncapped));
+var arguments = new SampleArguments(args[1..]);
+var startup = new GameStartup(() => sample.CreateBuildList(arguments), Console.Error, o => new SampleHost(sample, arguments, o, output, !sample.RunsUncapped));
 return startup.Run(options);

@@ -1,4 +1,7 @@
+using Samples.Content;
 using Samples.Game;
+using Samples.Rendering;
+using Samples.Ui;
 
 namespace Samples;
 
@@ -9,6 +12,10 @@ internal static class SampleCatalogue
     [
         new Playthrough(),
         new FrameBenchmark(),
+        new RenderShowcase(),
+        new ContentGallery(),
+        new FaderShowcase(),
+        new WidgetShowcase(),
     ];
 
     public static ISample? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));

@@ -10,15 +10,19 @@ internal sealed class SampleContext
 {
     private string? pendingShot;
 
-    public SampleContext(EngineRuntime runtime, string outputFolder, int? frameLimit, FrameTimes times)
+    public SampleContext(EngineRuntime runtime, SampleArguments arguments, string outputFolder, int? frameLimit, FrameTimes times)
     {
         Runtime = runtime;
+        Arguments = arguments;
         OutputFolder = outputFolder;
         FrameLimit = frameLimit;
         Times = times;
     }
 
     public EngineRuntime Runtime { get; }
+
+    /// <summary>The sample's own switches.</summary>
+    public SampleArguments Arguments { get; }
 
     /// <summary>Where screenshots go.</summary>
     public string OutputFolder { get; }

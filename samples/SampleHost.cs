@@ -10,10 +10,12 @@ internal sealed class SampleHost : IGameHost
     private readonly WindowHost window;
     private readonly string outputFolder;
     private readonly string? screenshotPath;
+    private readonly SampleArguments arguments;
 
-    public SampleHost(ISample sample, GameOptions options, string outputFolder, bool capFrameRate)
+    public SampleHost(ISample sample, SampleArguments arguments, GameOptions options, string outputFolder, bool capFrameRate)
     {
         this.sample = sample;
+        this.arguments = arguments;
         this.outputFolder = outputFolder;
         screenshotPath = options.ScreenshotPath;
         window = new WindowHost(options.Window, null, capFrameRate);
@@ -23,7 +25,7 @@ internal sealed class SampleHost : IGameHost
 
     public int Run(EngineRuntime runtime, int? frameLimit, CancellationToken stop)
     {
-        var context = new SampleContext(runtime, outputFolder, frameLimit, window.Times);
+        var context = new SampleContext(runtime, arguments, outputFolder, frameLimit, window.Times);
         sample.Init(context);
         try
         {

@@ -17,7 +17,7 @@ internal abstract class ScriptedSample : ISample
 
     public virtual bool RunsUncapped => false;
 
-    public virtual BuildList CreateBuildList() => global::Content.GameContent.CreateBuildList();
+    public virtual BuildList CreateBuildList(SampleArguments arguments) => global::Content.GameContent.CreateBuildList();
 
     public virtual void Init(SampleContext context)
     {

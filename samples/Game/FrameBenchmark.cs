@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Content.Items;
+using Content.Levels;
 using Engine.Rendering;
 
 namespace Samples.Game;
@@ -63,7 +64,7 @@ internal sealed class FrameBenchmark : ScriptedSample
         // Until the dropped items have landed and the fader has gone.
         yield return context.Seconds(4f);
         yield return Measure(context, $"{name}, at rest", context.Frames(MeasuredFrames), shot: $"{name}-rest");
-        var field = GamePlay.ScreenOf(new Vector3(0f, 0f, Content.Levels.SortingLayout.CenterZ));
+        var field = GamePlay.ScreenOf(new Vector3(0f, 0f, SortingLayout.CenterZ));
         var item = GamePlay.Waiting().MinBy(i => Vector2.Distance(GamePlay.ScreenOf(i.Transform.Position), field))!;
         yield return play.Press(GamePlay.ScreenOf(item.Transform.Position));
         yield return Measure(context, $"{name}, dragging", Circle(context, field, MeasuredFrames), shot: $"{name}-drag");
