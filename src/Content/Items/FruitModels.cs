@@ -23,10 +23,9 @@ internal static class FruitModels
     {
         var b = new MeshBuilder();
         // A run of overlapping spheres narrowing upwards reads as one smooth pear.
-        var steps = MeshKit.Pick(8, 6, 4);
-        for (var i = 0; i <= steps; i++)
+        for (var i = 0; i <= 8; i++)
         {
-            var t = i / (float)steps;
+            var t = i / 8f;
             var d = 1.15f - 0.55f * MathF.Pow(t, 0.8f);
             b.Bead(new Vector3(0f, -0.25f + t * 0.85f, 0f), new Vector3(d, d * 0.95f, d), P.PearGreen);
         }
@@ -39,7 +38,7 @@ internal static class FruitModels
     public static Mesh Banana()
     {
         var b = new MeshBuilder();
-        var beads = MeshKit.Pick(30, 18, 12);
+        const int beads = 30;
         const float radius = 1.15f;
         // Closely spaced spheres along an arc make one smooth curved body.
         Vector3 At(float t)

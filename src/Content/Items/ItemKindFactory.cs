@@ -16,11 +16,11 @@ internal static class ItemKindFactory
     /// <summary>Largest bounds diagonal a grown model reaches (the game shrinks kinds above 3.4).</summary>
     public const float TargetBoundsSize = 3.1f;
 
-    /// <summary>Below this fraction of the screen's height an item draws its medium build (items lying in the field span about a tenth).</summary>
-    public const float MediumBelow = 0.2f;
+    /// <summary>Below this fraction of the screen's height an item draws its medium build: held near the camera it spans more.</summary>
+    public const float MediumBelow = 0.25f;
 
-    /// <summary>Below this fraction an item draws its low build, which also casts its shadow while it moves.</summary>
-    public const float LowBelow = 0.065f;
+    /// <summary>Below this fraction an item draws its low build, which also casts its shadow: items lying in the field span 0.08 to 0.17.</summary>
+    public const float LowBelow = 0.16f;
 
     /// <param name="id">The kind's item id, 1 or more.</param>
     /// <param name="name">The kind's name.</param>

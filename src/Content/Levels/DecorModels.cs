@@ -11,11 +11,11 @@ namespace Content.Levels;
 /// </summary>
 internal static class DecorModels
 {
-    /// <summary>Below this fraction of the screen's height a piece draws its medium build (trees far off span about a tenth).</summary>
-    public const float MediumBelow = 0.12f;
+    /// <summary>Below this fraction of the screen's height a piece draws its medium build: trees beside the box row span about 0.16.</summary>
+    public const float MediumBelow = 0.16f;
 
-    /// <summary>Below this fraction a piece draws its low build (flowers and grass always do).</summary>
-    public const float LowBelow = 0.05f;
+    /// <summary>Below this fraction a piece draws its low build: trees far off span about a tenth, flowers and grass always less.</summary>
+    public const float LowBelow = 0.1f;
 
     // Built once per model and colour and shared by every level, so a level load builds no meshes for its decor.
     private static readonly Dictionary<string, Mesh> Prototypes = new();

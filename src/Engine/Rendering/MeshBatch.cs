@@ -51,7 +51,7 @@ public sealed class MeshBatch
     /// <summary>Sorts the items and writes the changed ones into the chunks.</summary>
     public void Build()
     {
-        items.AsSpan(0, itemCount).Sort(new DrawItemOrder());
+        items.AsSpan(0, itemCount).Sort(DrawItemOrder.Comparison);
         var chunkIndex = -1;
         BatchChunk? chunk = null;
         ChunkSignature? signature = null;
@@ -88,7 +88,7 @@ public sealed class MeshBatch
             if (!matching)
             {
                 signature!.Set(slot, cache);
-                chunk.IsDirty = true;
+                chunk.MarkDirtyFrom(chunk.VertexCount, chunk.IndexCount);
                 chunk.Reserve(vertices, indices.Length);
                 cache.Vertices.AsSpan().CopyTo(chunk.Vertices.AsSpan(chunk.VertexCount));
                 var target = chunk.Indices;
