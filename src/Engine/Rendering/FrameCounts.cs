@@ -7,6 +7,7 @@ internal struct FrameCounts
     public int DrawCalls;
     public int Triangles;
     public int ShadowTriangles;
+    public int MovingShadowTriangles;
     public int ShadowTrianglesDrawn;
     public int Culled;
 }

@@ -60,7 +60,7 @@ public static partial class SceneRenderer
         var sun = FindSun(runtime, settings);
         PrepareDraws(runtime, sun, sun is not null && sun.Shadows != LightShadows.None);
         CountCameraPasses(runtime);
-        return new RenderStats(counts.Renderers, 0, counts.Triangles, counts.ShadowTriangles, 0, counts.Culled);
+        return new RenderStats(counts.Renderers, 0, counts.Triangles, counts.ShadowTriangles, counts.MovingShadowTriangles, 0, counts.Culled);
     }
 
     private static uint CameraBit(int index) => 1u << Math.Min(index, CameraBits - 1);
@@ -106,8 +106,8 @@ public static partial class SceneRenderer
             var renderer = renderers[i];
             if (renderer.Mesh is not { } mesh || !ReferenceEquals(renderer.SceneObject.Runtime, runtime) || !renderer.IsActiveAndEnabled)
                 continue;
-            var world = renderer.Transform.LocalToWorld;
-            var moving = renderer.Motion.Update(world, frameNumber, StillFrames);
+            var moving = renderer.Motion.Update(renderer.Transform.LocalToWorld, frameNumber, StillFrames);
+            var world = renderer.Motion.Placement;
             var bounds = mesh.Bounds.Transform(world);
             var cameras = 0u;
             for (var c = 0; c < FrameCameras.Count; c++)
@@ -134,6 +134,8 @@ public static partial class SceneRenderer
             var shadow = mesh.ShadowCaster;
             if (caster != CasterLayer.None)
                 counts.ShadowTriangles += shadow.TriangleCount;
+            if (caster == CasterLayer.Moving)
+                counts.MovingShadowTriangles += shadow.TriangleCount;
             if (MergeDraws && renderer.Material.Texture is null && drawn.VertexCount <= BatchChunk.MaxVertices && shadow.VertexCount <= BatchChunk.MaxVertices)
             {
                 // Half-unit steps keep the order still while things only jiggle.

@@ -128,7 +128,7 @@ public static partial class SceneRenderer
             Raylib.SetShaderValue(r.Lit.Shader, r.Lit.Receive, renderer.ReceiveShadows ? 1 : 0, ShaderUniformDataType.Int);
             r.LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color with { A = 1f });
             r.LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture?.GpuTexture ?? r.White;
-            Raylib.DrawMesh(Upload(mesh).Handle, r.LitMaterial, ToRaylib(renderer.Transform.LocalToWorld));
+            Raylib.DrawMesh(Upload(mesh).Handle, r.LitMaterial, ToRaylib(renderer.Motion.Placement));
             counts.DrawCalls++;
         }
 
@@ -166,7 +166,7 @@ public static partial class SceneRenderer
 
         Raylib.SetShaderValue(r.Outline, r.LocOutlineWidth, material.OutlineWidth, ShaderUniformDataType.Float);
         r.OutlineMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.OutlineColor);
-        Raylib.DrawMesh(Upload(mesh).Handle, r.OutlineMaterial, ToRaylib(renderer.Transform.LocalToWorld));
+        Raylib.DrawMesh(Upload(mesh).Handle, r.OutlineMaterial, ToRaylib(renderer.Motion.Placement));
         counts.DrawCalls++;
     };
 

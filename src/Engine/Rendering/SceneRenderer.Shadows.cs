@@ -141,7 +141,7 @@ public static partial class SceneRenderer
         for (var i = 0; i < Singles.Count; i++)
         {
             if (SingleCasters[i] == CasterLayer.Still)
-                hash.Add((RuntimeHelpers.GetHashCode(Singles[i]), Singles[i].Transform.LocalToWorld));
+                hash.Add((RuntimeHelpers.GetHashCode(Singles[i]), Singles[i].Motion.Placement));
         }
 
         return hash.ToHashCode();
@@ -215,7 +215,7 @@ public static partial class SceneRenderer
             if (SingleCasters[i] != layer)
                 continue;
             var mesh = Singles[i].Mesh!.ShadowCaster;
-            Raylib.DrawMesh(Upload(mesh).Handle, r.DepthMaterial, ToRaylib(Singles[i].Transform.LocalToWorld));
+            Raylib.DrawMesh(Upload(mesh).Handle, r.DepthMaterial, ToRaylib(Singles[i].Motion.Placement));
             counts.DrawCalls++;
             triangles += mesh.TriangleCount;
         }

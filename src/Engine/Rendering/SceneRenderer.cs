@@ -117,7 +117,7 @@ public static partial class SceneRenderer
             Raylib.EndBlendMode();
         }
 
-        LastFrame = new RenderStats(counts.Renderers, counts.DrawCalls, counts.Triangles, counts.ShadowTriangles, counts.ShadowTrianglesDrawn, counts.Culled);
+        LastFrame = new RenderStats(counts.Renderers, counts.DrawCalls, counts.Triangles, counts.ShadowTriangles, counts.MovingShadowTriangles, counts.ShadowTrianglesDrawn, counts.Culled);
     }
 
     /// <summary>Frees every GPU resource the renderer, meshes and render textures made; they are made again on the next draw.</summary>

@@ -58,6 +58,29 @@ public sealed class SceneRendererMeasureTests : IDisposable
     }
 
     [Fact]
+    public void Measure_CastsFromTheMovingLayerOnlyWhileACasterMoves_NotWhileItTrembles()
+    {
+        var item = Add(Leveled, new Vector3(0f, 0f, 10f));
+        Assert.Equal(0, SceneRenderer.Measure(world.Runtime).MovingShadowTriangles);
+
+        // A resting body's sub-millimetre shifts keep it in the kept layer.
+        for (var i = 0; i < 40; i++)
+        {
+            item.Transform.Position = new Vector3(0.0005f * (i % 3), 0f, 10f);
+            Assert.Equal(0, SceneRenderer.Measure(world.Runtime).MovingShadowTriangles);
+        }
+
+        item.Transform.Position = new Vector3(0.5f, 0f, 10f);
+        Assert.Equal(Coarse.TriangleCount, SceneRenderer.Measure(world.Runtime).MovingShadowTriangles);
+
+        // Half a second without moving and it joins the kept layer again.
+        var frames = 0;
+        while (SceneRenderer.Measure(world.Runtime).MovingShadowTriangles > 0)
+            frames++;
+        Assert.InRange(frames, 20, 40);
+    }
+
+    [Fact]
     public void Measure_AllocatesNothingOnceWarm()
     {
         for (var i = 0; i < 50; i++)
