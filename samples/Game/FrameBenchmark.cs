@@ -61,8 +61,8 @@ internal sealed class FrameBenchmark : ScriptedSample
 
     private IEnumerable SortingLevel(SampleContext context, GamePlay play, string name)
     {
-        // Until the dropped items have landed and the fader has gone.
-        yield return context.Seconds(4f);
+        // Until the dropped items have landed, slid off each other and come to rest (a heap of 33 takes about 6 s).
+        yield return context.Seconds(7f);
         yield return Measure(context, $"{name}, at rest", context.Frames(MeasuredFrames), shot: $"{name}-rest");
         var field = GamePlay.ScreenOf(new Vector3(0f, 0f, SortingLayout.CenterZ));
         var item = GamePlay.Waiting().MinBy(i => Vector2.Distance(GamePlay.ScreenOf(i.Transform.Position), field))!;
