@@ -16,6 +16,7 @@ internal static class SampleCatalogue
         new ContentGallery(),
         new FaderShowcase(),
         new WidgetShowcase(),
+        new LocalizationShowcase(),
     ];
 
     public static ISample? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));

@@ -109,6 +109,9 @@ internal sealed unsafe class WindowHost : IGameHost
             ReportKeyboard(runtime);
         }
 
+        // A minimized window is a paused application; the runtime raises only changes.
+        runtime.ReportApplicationFocus(Raylib.IsWindowFocused());
+        runtime.ReportApplicationPause(Raylib.IsWindowMinimized());
         runtime.RunFrame(seconds);
         Raylib.BeginDrawing();
         Draw(runtime);

@@ -12,8 +12,11 @@ internal sealed class WorldFixture<T> : IDisposable
     {
         T? result = default;
         Scene? built = null;
-        runtime = new EngineRuntime(new BuildList([new SceneDefinition("Test", "Test", s => { built = s; result = build(s); })]));
-        runtime.Scenes.LoadMainScene();
+        runtime = TestWorld.Loaded(s =>
+        {
+            built = s;
+            result = build(s);
+        });
         Result = result ?? throw new InvalidOperationException("The scene did not build.");
         Scene = built!;
     }

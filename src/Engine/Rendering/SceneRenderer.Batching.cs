@@ -136,7 +136,7 @@ public static partial class SceneRenderer
                 counts.ShadowTriangles += shadow.TriangleCount;
             if (caster == CasterLayer.Moving)
                 counts.MovingShadowTriangles += shadow.TriangleCount;
-            if (MergeDraws && renderer.Material.Texture is null && drawn.VertexCount <= BatchChunk.MaxVertices && shadow.VertexCount <= BatchChunk.MaxVertices)
+            if (MergeDraws && renderer.Materials.Count == 1 && renderer.Material.Texture is null && drawn.VertexCount <= BatchChunk.MaxVertices && shadow.VertexCount <= BatchChunk.MaxVertices)
             {
                 // Half-unit steps keep the order still while things only jiggle.
                 var distance = MathF.Floor(Vector3.Distance(eye, bounds.Center) * 2f);
@@ -198,7 +198,8 @@ public static partial class SceneRenderer
                 if ((SingleCameras[i] & mask) == 0)
                     continue;
                 counts.Renderers++;
-                counts.Triangles += SingleMeshes[i].TriangleCount;
+                // Drawn once per material.
+                counts.Triangles += SingleMeshes[i].TriangleCount * Singles[i].Materials.Count;
             }
 
             ForEachOutline(runtime, c, static (_, mesh) => counts.Triangles += mesh.TriangleCount);

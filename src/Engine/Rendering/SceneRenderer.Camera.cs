@@ -123,13 +123,17 @@ public static partial class SceneRenderer
                 continue;
             var renderer = Singles[i];
             var mesh = SingleMeshes[i];
-            var material = renderer.Material;
-            r.SetVector3(r.Lit.Shader, r.Lit.Emission, Rgb(material.Emission));
             Raylib.SetShaderValue(r.Lit.Shader, r.Lit.Receive, renderer.ReceiveShadows ? 1 : 0, ShaderUniformDataType.Int);
-            r.LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color with { A = 1f });
-            r.LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture?.GpuTexture ?? r.White;
-            Raylib.DrawMesh(Upload(mesh).Handle, r.LitMaterial, ToRaylib(renderer.Motion.Placement));
-            counts.DrawCalls++;
+            var materials = renderer.Materials;
+            for (var m = 0; m < materials.Count; m++)
+            {
+                var material = materials[m];
+                r.SetVector3(r.Lit.Shader, r.Lit.Emission, Rgb(material.Emission));
+                r.LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color with { A = 1f });
+                r.LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture?.GpuTexture ?? r.White;
+                Raylib.DrawMesh(Upload(mesh).Handle, r.LitMaterial, ToRaylib(renderer.Motion.Placement));
+                counts.DrawCalls++;
+            }
         }
 
         if (r.ShadowSize > 0)

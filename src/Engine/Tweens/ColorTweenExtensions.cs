@@ -7,21 +7,21 @@ namespace Engine.Tweens;
 public static class ColorTweenExtensions
 {
     /// <summary>Blends the whole colour, alpha included, to <paramref name="endValue"/>.</summary>
-    public static ColorTween TweenColor(this IColorTarget target, Color endValue, float duration)
+    public static ValueTween<Color> TweenColor(this IColorTarget target, Color endValue, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
         return TweenRunner.ForTarget(target).To(() => target.Color, c => target.Color = c, endValue, duration).SetTarget(target);
     }
 
     /// <summary>Fades the colour's alpha to <paramref name="endValue"/>, leaving red, green and blue to others.</summary>
-    public static FloatTween TweenFade(this IColorTarget target, float endValue, float duration)
+    public static ValueTween<float> TweenFade(this IColorTarget target, float endValue, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
         return TweenRunner.ForTarget(target).To(() => target.Color.A, a => target.Color = target.Color.WithAlpha(a), endValue, duration).SetTarget(target);
     }
 
     /// <summary>Fades the opacity to <paramref name="endValue"/>.</summary>
-    public static FloatTween TweenFade(this IAlphaTarget target, float endValue, float duration)
+    public static ValueTween<float> TweenFade(this IAlphaTarget target, float endValue, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
         return TweenRunner.ForTarget(target).To(() => target.Alpha, a => target.Alpha = a, endValue, duration).SetTarget(target);

@@ -45,13 +45,13 @@ public sealed class JumpTween : Tween
     private protected override void ReadStartValues()
     {
         StartValue = getter();
-        end = IsRelative ? StartValue + EndValue : EndValue;
+        end = IsRelative ? TweenArithmetic.Offset(StartValue, EndValue) : EndValue;
     }
 
     private protected override void Apply(int loop, float eased, bool fire)
     {
         var t = LoopType == LoopType.Incremental ? loop + eased : eased;
-        var p = StartValue + (end - StartValue) * t;
+        var p = TweenArithmetic.Blend(StartValue, end, t);
         // Each jump is a parabola 4u(1 − u): zero at take-off and landing, 1 at its middle.
         var phase = Math.Clamp(eased, 0f, 1f) * JumpCount;
         var u = phase - MathF.Floor(phase);

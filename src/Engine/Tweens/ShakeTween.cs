@@ -3,20 +3,32 @@ using System.Numerics;
 namespace Engine.Tweens;
 
 /// <summary>
-/// A tween that moves a vector away from its start value and back through a series of offsets, ending
-/// where it began: a shake (random directions) or a punch (one direction, swinging back and forth).
+/// A tween that moves a value away from its start and back through a series of offsets, ending where it
+/// began: a shake (random directions) or a punch (one direction, swinging back and forth).
 /// </summary>
+/// <typeparam name="T">
+/// A <see cref="Vector3"/> (a position or a scale: offsets are added) or a <see cref="Quaternion"/>
+/// (offsets are Euler angles in degrees, turned in the start's own frame).
+/// </typeparam>
 /// <remarks>
 /// The offsets are drawn when the tween starts, into storage made at creation, so playing allocates
 /// nothing. Shakes and punches are created with a linear ease.
 /// </remarks>
-public abstract class ShakeTween : Tween
+public sealed class ShakeTween<T> : Tween
+    where T : struct
 {
+    private readonly Func<T> getter;
+    private readonly Action<T> setter;
     private readonly Vector3[] points;
+    private T start;
 
-    private protected ShakeTween(TweenRunner runner, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut, bool punch, float elasticity)
+    internal ShakeTween(TweenRunner runner, Func<T> getter, Action<T> setter, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut, bool punch, float elasticity)
         : base(runner, duration)
     {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        this.getter = getter;
+        this.setter = setter;
         if (!float.IsFinite(strength.X) || !float.IsFinite(strength.Y) || !float.IsFinite(strength.Z))
             throw new ArgumentOutOfRangeException(nameof(strength), strength, $"{nameof(strength)} must be finite.");
         if (vibrato < 1)
@@ -54,7 +66,7 @@ public abstract class ShakeTween : Tween
 
     private protected override void ReadStartValues()
     {
-        ReadStart();
+        start = getter();
         var n = points.Length - 1;
         points[0] = Vector3.Zero;
         points[n] = Vector3.Zero;
@@ -81,14 +93,8 @@ public abstract class ShakeTween : Tween
         var n = points.Length - 1;
         var x = Math.Clamp(eased, 0f, 1f) * n;
         var k = Math.Min((int)x, n - 1);
-        ApplyOffset(Vector3.Lerp(points[k], points[k + 1], x - k));
+        setter(TweenArithmetic.Shake(start, Vector3.Lerp(points[k], points[k + 1], x - k)));
     }
-
-    /// <summary>Reads the value the offsets are added to.</summary>
-    private protected abstract void ReadStart();
-
-    /// <summary>Writes the start value moved by <paramref name="offset"/>.</summary>
-    private protected abstract void ApplyOffset(Vector3 offset);
 
     // Alternating swing blended with a random one in [−1, 1] by the randomness share.
     private static float Swing(float sign, float mix) => sign * (1f - mix) + (Random.Shared.NextSingle() * 2f - 1f) * mix;

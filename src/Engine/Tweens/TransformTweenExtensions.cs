@@ -8,95 +8,88 @@ namespace Engine.Tweens;
 public static class TransformTweenExtensions
 {
     /// <summary>Moves to a world position.</summary>
-    public static Vector3Tween TweenMove(this Transform transform, Vector3 endValue, float duration) =>
-        Runner(transform).To(() => transform.Position, v => transform.Position = v, endValue, duration).SetTarget(transform);
+    public static ValueTween<Vector3> TweenMove(this Transform transform, Vector3 endValue, float duration) => Whole(transform, TransformChannel.Position, endValue, duration);
 
     /// <summary>Moves the world x to <paramref name="endValue"/>.</summary>
-    public static FloatTween TweenMoveX(this Transform transform, float endValue, float duration) =>
-        Axis(transform, endValue, duration, local: false, axis: 0);
+    public static ValueTween<float> TweenMoveX(this Transform transform, float endValue, float duration) => Axis(transform, TransformChannel.Position, 0, endValue, duration);
 
     /// <summary>Moves the world y to <paramref name="endValue"/>.</summary>
-    public static FloatTween TweenMoveY(this Transform transform, float endValue, float duration) =>
-        Axis(transform, endValue, duration, local: false, axis: 1);
+    public static ValueTween<float> TweenMoveY(this Transform transform, float endValue, float duration) => Axis(transform, TransformChannel.Position, 1, endValue, duration);
 
     /// <summary>Moves the world z to <paramref name="endValue"/>.</summary>
-    public static FloatTween TweenMoveZ(this Transform transform, float endValue, float duration) =>
-        Axis(transform, endValue, duration, local: false, axis: 2);
+    public static ValueTween<float> TweenMoveZ(this Transform transform, float endValue, float duration) => Axis(transform, TransformChannel.Position, 2, endValue, duration);
 
     /// <summary>Moves to a local position.</summary>
-    public static Vector3Tween TweenLocalMove(this Transform transform, Vector3 endValue, float duration) =>
-        Runner(transform).To(() => transform.LocalPosition, v => transform.LocalPosition = v, endValue, duration).SetTarget(transform);
+    public static ValueTween<Vector3> TweenLocalMove(this Transform transform, Vector3 endValue, float duration) => Whole(transform, TransformChannel.LocalPosition, endValue, duration);
 
     /// <summary>Moves the local x to <paramref name="endValue"/>.</summary>
-    public static FloatTween TweenLocalMoveX(this Transform transform, float endValue, float duration) =>
-        Axis(transform, endValue, duration, local: true, axis: 0);
+    public static ValueTween<float> TweenLocalMoveX(this Transform transform, float endValue, float duration) => Axis(transform, TransformChannel.LocalPosition, 0, endValue, duration);
 
     /// <summary>Moves the local y to <paramref name="endValue"/>.</summary>
-    public static FloatTween TweenLocalMoveY(this Transform transform, float endValue, float duration) =>
-        Axis(transform, endValue, duration, local: true, axis: 1);
+    public static ValueTween<float> TweenLocalMoveY(this Transform transform, float endValue, float duration) => Axis(transform, TransformChannel.LocalPosition, 1, endValue, duration);
 
     /// <summary>Moves the local z to <paramref name="endValue"/>.</summary>
-    public static FloatTween TweenLocalMoveZ(this Transform transform, float endValue, float duration) =>
-        Axis(transform, endValue, duration, local: true, axis: 2);
+    public static ValueTween<float> TweenLocalMoveZ(this Transform transform, float endValue, float duration) => Axis(transform, TransformChannel.LocalPosition, 2, endValue, duration);
 
     /// <summary>Turns the shortest way to a world rotation (relative: by a rotation in the start's own frame).</summary>
-    public static QuaternionTween TweenRotate(this Transform transform, Quaternion endValue, float duration) =>
-        Runner(transform).To(() => transform.Rotation, q => transform.Rotation = q, endValue, duration).SetTarget(transform);
+    public static ValueTween<Quaternion> TweenRotate(this Transform transform, Quaternion endValue, float duration) => Turn(transform, local: false, endValue, duration);
 
     /// <summary>Turns to world Euler angles in degrees, the shortest way or through the angles as given.</summary>
     /// <remarks>With <see cref="RotateMode.Beyond360"/> each angle moves literally, and relative angles add to the start's.</remarks>
     public static Tween TweenRotate(this Transform transform, Vector3 endEulerDegrees, float duration, RotateMode mode = RotateMode.Shortest) =>
         mode == RotateMode.Beyond360
-            ? Runner(transform).To(() => transform.EulerAngles, v => transform.EulerAngles = v, endEulerDegrees, duration).SetTarget(transform)
-            : transform.TweenRotate(MathUtil.FromEulerDegrees(endEulerDegrees), duration);
+            ? Whole(transform, TransformChannel.EulerAngles, endEulerDegrees, duration)
+            : Turn(transform, local: false, MathUtil.FromEulerDegrees(endEulerDegrees), duration);
 
     /// <summary>Turns the shortest way to a local rotation.</summary>
-    public static QuaternionTween TweenLocalRotate(this Transform transform, Quaternion endValue, float duration) =>
-        Runner(transform).To(() => transform.LocalRotation, q => transform.LocalRotation = q, endValue, duration).SetTarget(transform);
+    public static ValueTween<Quaternion> TweenLocalRotate(this Transform transform, Quaternion endValue, float duration) => Turn(transform, local: true, endValue, duration);
 
     /// <summary>Turns to local Euler angles in degrees, the shortest way or through the angles as given.</summary>
     public static Tween TweenLocalRotate(this Transform transform, Vector3 endEulerDegrees, float duration, RotateMode mode = RotateMode.Shortest) =>
         mode == RotateMode.Beyond360
-            ? Runner(transform).To(() => transform.LocalEulerAngles, v => transform.LocalEulerAngles = v, endEulerDegrees, duration).SetTarget(transform)
-            : transform.TweenLocalRotate(MathUtil.FromEulerDegrees(endEulerDegrees), duration);
+            ? Whole(transform, TransformChannel.LocalEulerAngles, endEulerDegrees, duration)
+            : Turn(transform, local: true, MathUtil.FromEulerDegrees(endEulerDegrees), duration);
 
     /// <summary>Scales to <paramref name="endValue"/> on every axis.</summary>
-    public static Vector3Tween TweenScale(this Transform transform, float endValue, float duration) =>
-        transform.TweenScale(new Vector3(endValue), duration);
+    public static ValueTween<Vector3> TweenScale(this Transform transform, float endValue, float duration) => Whole(transform, TransformChannel.LocalScale, new Vector3(endValue), duration);
 
     /// <summary>Scales to a local scale.</summary>
-    public static Vector3Tween TweenScale(this Transform transform, Vector3 endValue, float duration) =>
-        Runner(transform).To(() => transform.LocalScale, v => transform.LocalScale = v, endValue, duration).SetTarget(transform);
+    public static ValueTween<Vector3> TweenScale(this Transform transform, Vector3 endValue, float duration) => Whole(transform, TransformChannel.LocalScale, endValue, duration);
 
     /// <summary>Scales the local x to <paramref name="endValue"/>.</summary>
-    public static FloatTween TweenScaleX(this Transform transform, float endValue, float duration) => Axis(transform, endValue, duration, local: true, axis: 0, scale: true);
+    public static ValueTween<float> TweenScaleX(this Transform transform, float endValue, float duration) => Axis(transform, TransformChannel.LocalScale, 0, endValue, duration);
 
     /// <summary>Scales the local y to <paramref name="endValue"/>.</summary>
-    public static FloatTween TweenScaleY(this Transform transform, float endValue, float duration) => Axis(transform, endValue, duration, local: true, axis: 1, scale: true);
+    public static ValueTween<float> TweenScaleY(this Transform transform, float endValue, float duration) => Axis(transform, TransformChannel.LocalScale, 1, endValue, duration);
 
     /// <summary>Scales the local z to <paramref name="endValue"/>.</summary>
-    public static FloatTween TweenScaleZ(this Transform transform, float endValue, float duration) => Axis(transform, endValue, duration, local: true, axis: 2, scale: true);
+    public static ValueTween<float> TweenScaleZ(this Transform transform, float endValue, float duration) => Axis(transform, TransformChannel.LocalScale, 2, endValue, duration);
 
-    internal static TweenRunner Runner(Transform transform)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return TweenRunner.For(transform.SceneObject.Runtime);
-    }
+    private static ValueTween<Vector3> Whole(Transform transform, TransformChannel channel, Vector3 endValue, float duration) =>
+        TransformChannels.Runner(transform).To(() => transform.Read(channel), v => transform.Write(channel, v), endValue, duration).SetTarget(transform);
 
-    private static FloatTween Axis(Transform transform, float endValue, float duration, bool local, int axis, bool scale = false)
-    {
-        var runner = Runner(transform);
-        Func<Vector3> read = scale ? () => transform.LocalScale : local ? () => transform.LocalPosition : () => transform.Position;
-        Action<Vector3> write = scale ? v => transform.LocalScale = v : local ? v => transform.LocalPosition = v : v => transform.Position = v;
-        return runner.To(
-            () => read()[axis],
+    private static ValueTween<float> Axis(Transform transform, TransformChannel channel, int axis, float endValue, float duration) =>
+        TransformChannels.Runner(transform).To(
+            () => transform.Read(channel)[axis],
             x =>
             {
-                var v = read();
+                var v = transform.Read(channel);
                 v[axis] = x;
-                write(v);
+                transform.Write(channel, v);
             },
             endValue,
             duration).SetTarget(transform);
-    }
+
+    private static ValueTween<Quaternion> Turn(Transform transform, bool local, Quaternion endValue, float duration) =>
+        TransformChannels.Runner(transform).To(
+            () => local ? transform.LocalRotation : transform.Rotation,
+            q =>
+            {
+                if (local)
+                    transform.LocalRotation = q;
+                else
+                    transform.Rotation = q;
+            },
+            endValue,
+            duration).SetTarget(transform);
 }

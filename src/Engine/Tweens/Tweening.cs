@@ -15,22 +15,22 @@ public static class Tweening
     public static int ActiveCount => Runner.ActiveCount;
 
     /// <inheritdoc cref="TweenRunner.To(Func{float}, Action{float}, float, float)"/>
-    public static FloatTween To(Func<float> getter, Action<float> setter, float endValue, float duration) => Runner.To(getter, setter, endValue, duration);
+    public static ValueTween<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) => Runner.To(getter, setter, endValue, duration);
 
     /// <inheritdoc cref="TweenRunner.To(Func{Vector2}, Action{Vector2}, Vector2, float)"/>
-    public static Vector2Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) => Runner.To(getter, setter, endValue, duration);
+    public static ValueTween<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) => Runner.To(getter, setter, endValue, duration);
 
     /// <inheritdoc cref="TweenRunner.To(Func{Vector3}, Action{Vector3}, Vector3, float)"/>
-    public static Vector3Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) => Runner.To(getter, setter, endValue, duration);
+    public static ValueTween<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) => Runner.To(getter, setter, endValue, duration);
 
     /// <inheritdoc cref="TweenRunner.To(Func{Color}, Action{Color}, Color, float)"/>
-    public static ColorTween To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) => Runner.To(getter, setter, endValue, duration);
+    public static ValueTween<Color> To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) => Runner.To(getter, setter, endValue, duration);
 
     /// <inheritdoc cref="TweenRunner.To(Func{Quaternion}, Action{Quaternion}, Quaternion, float)"/>
-    public static QuaternionTween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, float duration) => Runner.To(getter, setter, endValue, duration);
+    public static ValueTween<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, float duration) => Runner.To(getter, setter, endValue, duration);
 
     /// <inheritdoc cref="TweenRunner.Float"/>
-    public static FloatTween Float(float from, float to, float duration, Action<float> onValue) => Runner.Float(from, to, duration, onValue);
+    public static ValueTween<float> Float(float from, float to, float duration, Action<float> onValue) => Runner.Float(from, to, duration, onValue);
 
     /// <inheritdoc cref="TweenRunner.Sequence"/>
     public static Sequence Sequence() => Runner.Sequence();

@@ -4,8 +4,12 @@ namespace Engine.Tweens;
 /// A tween of one value read through a getter and written through a setter, from the value found when
 /// the tween starts (or <see cref="From"/>) to an end value.
 /// </summary>
-/// <typeparam name="T">The value's type; subclasses say how to blend and offset it.</typeparam>
-public abstract class ValueTween<T> : Tween
+/// <typeparam name="T">
+/// The value's type: <see cref="float"/>, <see cref="System.Numerics.Vector2"/>, <see cref="System.Numerics.Vector3"/>,
+/// <see cref="Rendering.Color"/> or <see cref="System.Numerics.Quaternion"/> (rotations blend the shortest way, and a
+/// relative end rotation turns in the start's own frame).
+/// </typeparam>
+public sealed class ValueTween<T> : Tween
     where T : struct
 {
     private readonly Func<T> getter;
@@ -13,7 +17,7 @@ public abstract class ValueTween<T> : Tween
     private T fromValue;
     private bool hasFrom;
 
-    private protected ValueTween(TweenRunner runner, Func<T> getter, Action<T> setter, T endValue, float duration)
+    internal ValueTween(TweenRunner runner, Func<T> getter, Action<T> setter, T endValue, float duration)
         : base(runner, duration)
     {
         ArgumentNullException.ThrowIfNull(getter);
@@ -40,22 +44,16 @@ public abstract class ValueTween<T> : Tween
         return this;
     }
 
-    /// <summary>Unclamped blend: <paramref name="t"/> may leave [0, 1] (overshooting eases, incremental loops).</summary>
-    private protected abstract T Blend(T a, T b, float t);
-
-    /// <summary>Applies <paramref name="offset"/> to <paramref name="start"/>, for relative tweens.</summary>
-    private protected abstract T Offset(T start, T offset);
-
-    private protected sealed override void ReadStartValues()
+    private protected override void ReadStartValues()
     {
         StartValue = hasFrom ? fromValue : getter();
-        ResolvedEndValue = IsRelative ? Offset(StartValue, EndValue) : EndValue;
+        ResolvedEndValue = IsRelative ? TweenArithmetic.Offset(StartValue, EndValue) : EndValue;
     }
 
-    private protected sealed override void Apply(int loop, float eased, bool fire)
+    private protected override void Apply(int loop, float eased, bool fire)
     {
         // Incremental loop k runs from start + k·change to start + (k + 1)·change.
         var t = LoopType == LoopType.Incremental ? loop + eased : eased;
-        setter(Blend(StartValue, ResolvedEndValue, t));
+        setter(TweenArithmetic.Blend(StartValue, ResolvedEndValue, t));
     }
 }

@@ -8,11 +8,10 @@ namespace Content.Tests.Scenes;
 /// <summary>Every scene of the game, played headless at 540 x 960, stays inside the triangle budget.</summary>
 public sealed class TriangleBudgetTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("sab-budget-").FullName;
+    private readonly TempFolder folder = new("sab-budget-");
+    private readonly ScreenSizeScope screen = new(Screen.DefaultWidth, Screen.DefaultHeight);
     private HeadlessRunner? runner;
     private int loads;
-
-    public TriangleBudgetTests() => Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
 
     public static TheoryData<int, int> SortingLevels()
     {
@@ -29,8 +28,8 @@ public sealed class TriangleBudgetTests : IDisposable
     public void Dispose()
     {
         runner?.Dispose();
-        Screen.Reset();
-        Directory.Delete(folder, recursive: true);
+        screen.Dispose();
+        folder.Dispose();
     }
 
     [Theory]
@@ -70,7 +69,7 @@ public sealed class TriangleBudgetTests : IDisposable
     private HeadlessRunner Start(int model, int level)
     {
         GameContent.RegisterResources();
-        runner = new HeadlessRunner(GameContent.CreateBuildList(), folder);
+        runner = new HeadlessRunner(GameContent.CreateBuildList(), folder.Path);
         var built = string.Join(",", ItemPlans.Models.Select(m => $"\"{m.ModelIndex}\":{(m.ModelIndex < model ? "true" : "false")}"));
         runner.Runtime.Preferences.SetString(SaveLoadSystem.BuildDataKey, $"{{\"LevelPerBuild\":{level},\"BuildDataDictionary\":{{{built}}}}}");
         runner.Start();

@@ -46,7 +46,7 @@ public sealed class EngineEventTests
     [Fact]
     public void ThrowingListener_IsLogged_AndTheRestRun()
     {
-        using var capture = new LogCapture();
+        using var failed = ExpectErrors.Matching("listener failed");
         var e = new EngineEvent<string, int>();
         var calls = new List<string>();
         e.AddListener((_, _) => throw new InvalidOperationException("listener failed"));
@@ -55,7 +55,7 @@ public sealed class EngineEventTests
         e.Invoke("x", 2);
 
         Assert.Equal(new[] { "x2" }, calls);
-        Assert.Contains(capture.Errors, l => l.Message.Contains("listener failed", StringComparison.Ordinal));
+        Assert.Single(failed.Lines);
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class LifecycleTests
     public void SceneLoad_RunsEveryCreationHookBeforeAnyStart_WhenMainSceneLoads()
     {
         using var log = new HookLog();
-        using var runner = TestWorld.Start(_ =>
+        using var runner = TestWorld.Run(_ =>
         {
             var a = TestWorld.With<Recorder>("a");
             TestWorld.With<Recorder>("b", a.Transform);
@@ -45,7 +45,7 @@ public sealed class LifecycleTests
     public void Start_RunsNextFrameBeforeFirstPerFrameCall_WhenCreatedDuringUpdate()
     {
         using var log = new HookLog { RecordPerFrame = true };
-        using var runner = TestWorld.Start(_ => TestWorld.With<Spawner>("spawner"));
+        using var runner = TestWorld.Run(_ => TestWorld.With<Spawner>("spawner"));
         runner.StepFrames(3);
 
         var late = log.Where("late.");
@@ -59,7 +59,7 @@ public sealed class LifecycleTests
     public void EnableHooks_FollowOnlyTheEffectiveState_WhenOwnFlagOrAncestorsChange()
     {
         using var log = new HookLog();
-        using var runner = TestWorld.Start();
+        using var runner = TestWorld.Run();
         var parent = TestWorld.Object("parent");
         var child = TestWorld.With<Recorder>("child", parent.Transform);
         log.Clear();
@@ -90,7 +90,7 @@ public sealed class LifecycleTests
     public void InactiveObject_GetsNoHooksUntilActivated_AndNoDestroyWhenNeverCreated()
     {
         using var log = new HookLog();
-        using var runner = TestWorld.Start();
+        using var runner = TestWorld.Run();
         var holder = TestWorld.Object("holder");
         holder.SetActive(false);
         var never = TestWorld.With<Recorder>("never", holder.Transform);
@@ -114,7 +114,7 @@ public sealed class LifecycleTests
     public void Destroy_RunsDisableThenDestroyOverTheTree_AndCountsAsAbsentAtOnce()
     {
         using var log = new HookLog();
-        using var runner = TestWorld.Start();
+        using var runner = TestWorld.Run();
         var root = TestWorld.With<Recorder>("root");
         var child = TestWorld.With<Recorder>("child", root.Transform);
         var aliveInHooks = new List<bool>();
@@ -140,7 +140,7 @@ public sealed class LifecycleTests
     public void DestroyComponent_LeavesItsObject_AndDelayedDestroyWaitsForGameTime()
     {
         using var log = new HookLog();
-        using var runner = TestWorld.Start();
+        using var runner = TestWorld.Run();
         var a = TestWorld.With<Recorder>("a");
         var obj = a.SceneObject;
         runner.StepFrame();
@@ -162,7 +162,7 @@ public sealed class LifecycleTests
     public void Hooks_RunAfterTheWholeTreeExists_WhenTemplateIsInstantiated()
     {
         using var log = new HookLog();
-        using var runner = TestWorld.Start();
+        using var runner = TestWorld.Run();
         var parent = TestWorld.Object("parent");
         var before = 0;
         var template = new ComponentTemplate<ChildCounter>("crate", p =>
@@ -203,9 +203,10 @@ public sealed class LifecycleTests
     [Fact]
     public void ThrowingHook_IsLogged_AndTheOtherComponentsStillRun()
     {
-        using var capture = new LogCapture();
+        using var inCreate = ExpectErrors.Matching("boom in create");
+        using var inUpdate = ExpectErrors.Matching("boom in update");
         using var log = new HookLog { RecordPerFrame = true };
-        using var runner = TestWorld.Start(_ =>
+        using var runner = TestWorld.Run(_ =>
         {
             TestWorld.With<Thrower>("thrower");
             TestWorld.With<Recorder>("after");
@@ -214,14 +215,13 @@ public sealed class LifecycleTests
 
         Assert.Contains("after.Create", log.Calls);
         Assert.Contains("1:after.Update", log.Calls);
-        Assert.Contains(capture.Errors, e => e.Message.Contains("boom in create", StringComparison.Ordinal));
-        Assert.Contains(capture.Errors, e => e.Message.Contains("boom in update", StringComparison.Ordinal) && e.Context == "thrower");
+        Assert.Equal("thrower", Assert.Single(inUpdate.Lines).Context);
     }
 
     [Fact]
     public void Lookups_FindInParentsChildrenAndScenes_AndSkipInactiveUnlessAsked()
     {
-        using var runner = TestWorld.Start();
+        using var runner = TestWorld.Run();
         var root = TestWorld.With<Recorder>("root");
         var mid = TestWorld.Object("mid", root.Transform);
         var leaf = TestWorld.With<Recorder>("leaf", mid.Transform);

@@ -69,7 +69,7 @@ public sealed class MathUtilTests
     [Fact]
     public void LocalEulerAngles_SetThenRead_GivesTheSameAngles()
     {
-        using var runner = Helpers.TestWorld.Start();
+        using var runner = TestWorld.Run();
         var t = new SceneObject("t").Transform;
 
         t.LocalEulerAngles = new Vector3(20, 250, 10);

@@ -7,7 +7,7 @@ namespace Engine.Tests.Objects;
 public sealed class TransformTests : IDisposable
 {
     private const float Tolerance = 1e-4f;
-    private readonly Engine.Runtime.HeadlessRunner runner = TestWorld.Start();
+    private readonly Engine.Runtime.HeadlessRunner runner = TestWorld.Run();
 
     public void Dispose() => runner.Dispose();
 

@@ -9,11 +9,7 @@ namespace Engine.Tests.Physics;
 /// <summary>A real runtime with one main scene, stepped frame by frame, plus builders for bodies.</summary>
 internal sealed class PhysicsScene : IDisposable
 {
-    public PhysicsScene(Action<Scene>? build = null)
-    {
-        Runtime = new EngineRuntime(new BuildList([new SceneDefinition("Main", "Main", build ?? (_ => { }))]));
-        Runtime.Scenes.LoadMainScene();
-    }
+    public PhysicsScene(Action<Scene>? build = null) => Runtime = TestWorld.Loaded(build);
 
     public EngineRuntime Runtime { get; }
 

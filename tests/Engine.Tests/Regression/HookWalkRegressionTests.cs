@@ -32,7 +32,7 @@ public sealed class HookWalkRegressionTests
     public void SiblingCreation_IsNotSkipped_WhenAComponentDestroysItselfInItsCreationHook()
     {
         using var log = new HookLog();
-        using var runner = TestWorld.Start(_ =>
+        using var runner = TestWorld.Run(_ =>
         {
             var obj = TestWorld.Object("obj");
             obj.AddComponent<SelfDestroyer>();
@@ -46,7 +46,7 @@ public sealed class HookWalkRegressionTests
     public void ChildCreation_IsNotSkipped_WhenACreationHookDestroysTheFirstChild()
     {
         using var log = new HookLog();
-        using var runner = TestWorld.Start(_ =>
+        using var runner = TestWorld.Run(_ =>
         {
             var parent = TestWorld.Object("parent");
             parent.AddComponent<ChildRemover>();
@@ -61,7 +61,7 @@ public sealed class HookWalkRegressionTests
     public void ObjectDestroy_DoesNotThrow_WhenADisableHookDestroysASibling()
     {
         using var log = new HookLog();
-        using var runner = TestWorld.Start();
+        using var runner = TestWorld.Run();
         var obj = TestWorld.Object("obj");
         obj.AddComponent<SiblingDestroyer>();
         obj.AddComponent<Recorder>();
@@ -75,7 +75,7 @@ public sealed class HookWalkRegressionTests
     [Fact]
     public void DestroyHook_StillReachesSiblings_WhileItsObjectIsDestroyed()
     {
-        using var runner = TestWorld.Start();
+        using var runner = TestWorld.Run();
         var obj = TestWorld.Object("obj");
         var reader = obj.AddComponent<SiblingReader>();
         var sibling = obj.AddComponent<Recorder>();

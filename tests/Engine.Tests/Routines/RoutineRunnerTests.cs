@@ -9,7 +9,7 @@ namespace Engine.Tests.Routines;
 
 public sealed class RoutineRunnerTests : IDisposable
 {
-    private readonly HeadlessRunner runner = TestWorld.Start();
+    private readonly HeadlessRunner runner = TestWorld.Run();
     private readonly RoutineHost host;
     private readonly List<string> log = new();
 
@@ -246,7 +246,7 @@ public sealed class RoutineRunnerTests : IDisposable
     [InlineData("condition", "condition failed")]
     public void FaultyRoutine_IsLoggedAndStopped_AndTheFrameGoesOn(string how, string logged)
     {
-        using var capture = new LogCapture();
+        using var failed = ExpectErrors.Matching(logged);
         var other = host.StartRoutine(Yielding(new WaitSeconds(0.05f)));
 
         var routine = host.StartRoutine(Failing(how));
@@ -256,7 +256,7 @@ public sealed class RoutineRunnerTests : IDisposable
         Assert.DoesNotContain("never", log);
         Assert.False(other.IsRunning);
         Assert.Contains("after 4:Update", log);
-        Assert.Contains(capture.Errors, e => e.Message.Contains(logged, StringComparison.Ordinal));
+        Assert.Single(failed.Lines);
     }
 
     [Fact]

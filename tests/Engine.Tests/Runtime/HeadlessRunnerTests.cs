@@ -24,7 +24,7 @@ public sealed class HeadlessRunnerTests
     [Fact]
     public void StepUntil_ReturnsTheFramesStepped_AndFailsWithItsDescription()
     {
-        using var runner = TestWorld.Start();
+        using var runner = TestWorld.Run();
 
         Assert.Equal(0, runner.StepUntil("at once", () => true));
         Assert.Equal(5, runner.StepUntil("frame five", () => runner.Runtime.Clock.FrameCount == 5));
@@ -39,7 +39,7 @@ public sealed class HeadlessRunnerTests
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => new HeadlessRunner(TestWorld.Build(), frameTime: 0f));
         Assert.Throws<ArgumentOutOfRangeException>(() => new HeadlessRunner(TestWorld.Build(), frameTime: float.NaN));
-        using var runner = TestWorld.Start();
+        using var runner = TestWorld.Run();
         Assert.Throws<ArgumentOutOfRangeException>(() => runner.StepFrames(-1));
         Assert.Throws<ArgumentOutOfRangeException>(() => runner.StepSeconds(-1f));
         Assert.Throws<ArgumentNullException>(() => runner.StepUntil("x", null!));
@@ -49,7 +49,7 @@ public sealed class HeadlessRunnerTests
     public void Dispose_DestroysEverything_AndEndsTheCurrentRuntime()
     {
         using var log = new HookLog();
-        var runner = TestWorld.Start(_ => TestWorld.With<Recorder>("main-item"));
+        var runner = TestWorld.Run(_ => TestWorld.With<Recorder>("main-item"));
         runner.Runtime.Scenes.MakePersistent(TestWorld.With<Recorder>("kept").SceneObject);
         runner.StepFrame();
         log.Clear();

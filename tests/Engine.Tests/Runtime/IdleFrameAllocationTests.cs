@@ -34,7 +34,7 @@ public sealed class IdleFrameAllocationTests
     [Fact]
     public void WarmIdleFrame_AllocatesNothing()
     {
-        using var runner = TestWorld.Start(_ =>
+        using var runner = TestWorld.Run(_ =>
         {
             for (var i = 0; i < 5; i++)
             {

@@ -34,7 +34,7 @@ public sealed class SceneManagerTests
     public void LoadSceneAsync_BuildsAdditively_AndAResumedRoutineSeesItAfterItsStartHooks()
     {
         using var log = new HookLog();
-        using var runner = TestWorld.Start(null, _ => TestWorld.With<Recorder>("level-item"));
+        using var runner = TestWorld.Run(null, _ => TestWorld.With<Recorder>("level-item"));
         var scenes = runner.Runtime.Scenes;
         var host = HostOn(runner);
         long resumedFrame = 0;
@@ -67,7 +67,7 @@ public sealed class SceneManagerTests
     [Fact]
     public void ObjectsMadeWhileASceneBuilds_GoIntoThatScene_AndLaterOnesIntoTheActiveScene()
     {
-        using var runner = TestWorld.Start(null, _ => TestWorld.With<Maker>("maker"));
+        using var runner = TestWorld.Run(null, _ => TestWorld.With<Maker>("maker"));
         var scenes = runner.Runtime.Scenes;
         scenes.LoadSceneAsync(1);
         runner.StepFrame();
@@ -90,7 +90,7 @@ public sealed class SceneManagerTests
     public void UnloadSceneAsync_DestroysItsObjects_ByHandleIndexOrPath_AndTheActiveSceneFallsBack()
     {
         using var log = new HookLog();
-        using var runner = TestWorld.Start(null, _ => TestWorld.With<Recorder>("one"), _ => TestWorld.With<Recorder>("two"));
+        using var runner = TestWorld.Run(null, _ => TestWorld.With<Recorder>("one"), _ => TestWorld.With<Recorder>("two"));
         var scenes = runner.Runtime.Scenes;
         scenes.LoadSceneAsync(1);
         scenes.LoadSceneAsync(TestWorld.PathOf(2));
@@ -120,7 +120,7 @@ public sealed class SceneManagerTests
     [Fact]
     public void PersistentObjects_SurviveUnloads_AndAreFoundAcrossScenes()
     {
-        using var runner = TestWorld.Start(null, _ => TestWorld.With<Recorder>("keeper"));
+        using var runner = TestWorld.Run(null, _ => TestWorld.With<Recorder>("keeper"));
         var scenes = runner.Runtime.Scenes;
         scenes.LoadSceneAsync(1);
         runner.StepFrame();
@@ -140,7 +140,7 @@ public sealed class SceneManagerTests
     [Fact]
     public void Requests_Throw_ForScenesNotInTheBuildOrNotLoaded()
     {
-        using var runner = TestWorld.Start();
+        using var runner = TestWorld.Run();
         var scenes = runner.Runtime.Scenes;
 
         Assert.Throws<ArgumentOutOfRangeException>(() => scenes.LoadSceneAsync(1));

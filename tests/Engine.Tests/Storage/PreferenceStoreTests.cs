@@ -46,7 +46,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void Save_WritesThroughATemporaryFile_AndLeavesTheOldFileWholeWhenTheWriteFails()
     {
-        using var capture = new LogCapture();
+        using var failed = ExpectErrors.Matching("could not be written");
         var store = new PreferenceStore(folder.Path);
         store.SetInt("kept", 1);
         store.Save();
@@ -60,9 +60,9 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal(before, File.ReadAllBytes(FilePath));
         Assert.True(store.IsDirty);
-        Assert.Single(capture.Errors);
+        Assert.Single(failed.Lines);
         Directory.Delete(FilePath + ".tmp");
-        store.FlushIfChanged();
+        store.Save();
         Assert.Equal(2, new PreferenceStore(folder.Path).GetInt("kept"));
     }
 
@@ -77,7 +77,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("{\"level\": {\"int\": 1}")]
     public void UnreadableFile_IsSetAsideAndReported_NeverOverwritten(string content)
     {
-        using var capture = new LogCapture();
+        using var unreadable = ExpectErrors.Matching("could not be read");
         File.WriteAllText(FilePath, content);
 
         var store = new PreferenceStore(folder.Path);
@@ -88,15 +88,14 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.NotNull(store.SetAsidePath);
         Assert.Equal(content, File.ReadAllText(store.SetAsidePath!));
         Assert.StartsWith(FilePath + ".unreadable-", store.SetAsidePath, StringComparison.Ordinal);
-        Assert.Single(capture.Errors);
-        Assert.Contains(store.SetAsidePath!, capture.Errors[0].Message, StringComparison.Ordinal);
+        Assert.Contains(store.SetAsidePath!, Assert.Single(unreadable.Lines).Message, StringComparison.Ordinal);
         Assert.Equal(1, new PreferenceStore(folder.Path).GetInt("fresh"));
     }
 
     [Fact]
     public void UnreadableFiles_SetAsideTwice_KeepBothCopies()
     {
-        using var capture = new LogCapture();
+        using var unreadable = ExpectErrors.Matching("could not be read");
         File.WriteAllBytes(FilePath, [0xff, 0xfe, 0x00]);
         var first = new PreferenceStore(folder.Path).SetAsidePath;
         File.WriteAllText(FilePath, "{");
@@ -104,6 +103,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.NotEqual(first, second);
         Assert.True(File.Exists(first) && File.Exists(second));
+        Assert.Equal(2, unreadable.Lines.Count);
     }
 
     /// <summary>Sets a preference from its update in the frame with the given number.</summary>

@@ -64,7 +64,7 @@ public sealed class MainThreadSynchronizationContextTests
     [Fact]
     public void FailingPostedWork_IsLogged_AndTheRestRuns()
     {
-        using var capture = new LogCapture();
+        using var failed = ExpectErrors.Matching("posted failure");
         var context = new MainThreadSynchronizationContext();
         var ran = false;
         context.Post(_ => throw new InvalidOperationException("posted failure"), null);
@@ -73,7 +73,7 @@ public sealed class MainThreadSynchronizationContextTests
         context.Drain();
 
         Assert.True(ran);
-        Assert.Contains(capture.Errors, e => e.Message.Contains("posted failure", StringComparison.Ordinal));
+        Assert.Single(failed.Lines);
     }
 
     /// <summary>Awaits, from its update in frame 2, a yield and then a task that another thread completes.</summary>
@@ -102,7 +102,7 @@ public sealed class MainThreadSynchronizationContextTests
     [Fact]
     public void AsyncMethod_AwaitedInAFrame_ResumesOnTheMainThreadInALaterFrame()
     {
-        using var runner = TestWorld.Start(_ => TestWorld.With<Awaiter>("awaiter"));
+        using var runner = TestWorld.Run(_ => TestWorld.With<Awaiter>("awaiter"));
         var awaiter = runner.Runtime.FindObjectOfType<Awaiter>()!;
         var main = Environment.CurrentManagedThreadId;
         var outside = SynchronizationContext.Current;

@@ -9,7 +9,7 @@ public sealed class ClockTests
     [Fact]
     public void TimeScale_ScalesGameTimeButNotRealTime()
     {
-        using var runner = TestWorld.Start();
+        using var runner = TestWorld.Run();
         var clock = runner.Runtime.Clock;
         clock.TimeScale = 0.5f;
 
@@ -46,7 +46,7 @@ public sealed class ClockTests
     [Fact]
     public void StalledFrame_AdvancesGameTimeByAtMostTheMaximum_AndBadDeltasCountAsZero()
     {
-        using var runner = TestWorld.Start();
+        using var runner = TestWorld.Run();
         var clock = runner.Runtime.Clock;
 
         runner.Runtime.RunFrame(5f);

@@ -8,7 +8,7 @@ public class SequenceTests
     private readonly TweenRunner runner = new();
     private readonly float[] v = new float[4];
 
-    private FloatTween Linear(int slot, float end, float duration) =>
+    private ValueTween<float> Linear(int slot, float end, float duration) =>
         runner.To(() => v[slot], x => v[slot] = x, end, duration).SetEase(EaseKind.Linear);
 
     private void Step(int frames, float dt)

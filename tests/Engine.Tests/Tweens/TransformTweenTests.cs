@@ -220,9 +220,4 @@ public sealed class TransformTweenTests : IDisposable
 
     private static void AssertSameRotation(Quaternion expected, Quaternion actual) =>
         Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 0.9999f, $"expected {expected}, was {actual}");
-
-    private sealed class Tint : Component, IColorTarget
-    {
-        public Color Color { get; set; } = Color.White;
-    }
 }

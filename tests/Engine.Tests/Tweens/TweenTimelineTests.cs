@@ -1,3 +1,4 @@
+using Engine.Tests.Helpers;
 using Engine.Tweens;
 using Engine.Tweens.Easing;
 
@@ -9,7 +10,7 @@ public class TweenTimelineTests
     private readonly TweenRunner runner = new();
     private float value;
 
-    private FloatTween Linear(float end, float duration) =>
+    private ValueTween<float> Linear(float end, float duration) =>
         runner.To(() => value, v => value = v, end, duration).SetEase(EaseKind.Linear);
 
     private void Step(int frames, float dt)
@@ -145,6 +146,21 @@ public class TweenTimelineTests
     }
 
     [Fact]
+    public void EveryValueType_BlendsFromItsStart_AndARelativeEndAddsToIt()
+    {
+        var size = new System.Numerics.Vector2(1f, 2f);
+        var colour = new Engine.Rendering.Color(0.5f, 0f, 0f, 0.5f);
+        runner.To(() => size, v => size = v, new System.Numerics.Vector2(2f, -2f), 1f).SetEase(EaseKind.Linear).SetRelative();
+        runner.To(() => colour, c => colour = c, new Engine.Rendering.Color(0f, 1f, 0f, 0.5f), 1f).SetEase(EaseKind.Linear).SetRelative();
+        Step(1, 0.5f);
+        Assert.Equal(new System.Numerics.Vector2(2f, 1f), size);
+        Assert.Equal((0.5f, 0.5f, 0f, 0.75f), (colour.R, colour.G, colour.B, colour.A));
+        Step(1, 0.5f);
+        Assert.Equal(new System.Numerics.Vector2(3f, 0f), size);
+        Assert.Equal((0.5f, 1f, 0f, 1f), (colour.R, colour.G, colour.B, colour.A));
+    }
+
+    [Fact]
     public void FromValue_AndVirtualFloat_StartFromTheGivenValue()
     {
         value = 100f;
@@ -228,12 +244,14 @@ public class TweenTimelineTests
     [Fact]
     public void FailingCallback_DropsItsTweenOnly()
     {
+        using var dropped = ExpectErrors.Matching("failed and was dropped");
         float b = 0f;
         Linear(1f, 1f).OnUpdate(() => throw new InvalidOperationException("boom"));
         runner.To(() => b, v => b = v, 1f, 1f).SetEase(EaseKind.Linear);
         Step(2, 0.25f);
         Assert.Equal(0.5f, b, 4);
         Assert.Equal(1, runner.ActiveCount);
+        Assert.Contains("boom", Assert.Single(dropped.Lines).Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -243,12 +261,5 @@ public class TweenTimelineTests
         Assert.Throws<ArgumentOutOfRangeException>(() => Linear(1f, 1f).SetDelay(float.NaN));
         Assert.Throws<ArgumentOutOfRangeException>(() => Linear(1f, 1f).SetLoops(-2));
         Assert.Throws<ArgumentOutOfRangeException>(() => runner.Tick(-1f, 0f));
-    }
-
-    private sealed class FloatComparer(float tolerance) : IEqualityComparer<float>
-    {
-        public bool Equals(float x, float y) => MathF.Abs(x - y) <= tolerance;
-
-        public int GetHashCode(float obj) => 0;
     }
 }

@@ -1,6 +1,5 @@
 using Engine.Objects;
 using Engine.Runtime;
-using Engine.Scenes;
 using Engine.Tweens;
 
 namespace Engine.Tests.Tweens;
@@ -10,8 +9,7 @@ internal sealed class TweenWorld : IDisposable
 {
     public TweenWorld()
     {
-        Runtime = new EngineRuntime(new BuildList([new SceneDefinition("Main", "Main", _ => { })]));
-        Runtime.Scenes.LoadMainScene();
+        Runtime = TestWorld.Loaded();
         Runner = TweenRunner.For(Runtime);
     }
 
@@ -28,4 +26,10 @@ internal sealed class TweenWorld : IDisposable
     }
 
     public void Dispose() => Runtime.Dispose();
+}
+
+/// <summary>A component with a colour, for fades.</summary>
+internal sealed class Tint : Component, IColorTarget
+{
+    public Engine.Rendering.Color Color { get; set; } = Engine.Rendering.Color.White;
 }

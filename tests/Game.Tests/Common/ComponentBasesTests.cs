@@ -67,18 +67,17 @@ public class ComponentBasesTests
     [Fact]
     public void MissingInstance_LogsOnEveryAccess_AndReturnsNothing()
     {
-        using var log = new LogCapture();
+        using var missing = ExpectErrors.Matching($"{typeof(Probe).FullName} singleton is null");
         using var w = new TestWorld(_ => { }).Start();
         Assert.Null(Probe.Instance);
         Assert.Null(Probe.Instance);
-        var lines = log.Errors.Where(e => e.Message == $"{typeof(Probe).FullName} singleton is null").ToList();
-        Assert.Equal(2, lines.Count);
+        Assert.Equal(2, missing.Lines.Count);
     }
 
     [Fact]
     public void InactiveObject_IsNotFound()
     {
-        using var log = new LogCapture();
+        using var missing = ExpectErrors.Matching($"{typeof(Probe).FullName} singleton is null");
         using var w = new TestWorld(_ =>
         {
             var o = new SceneObject("hidden");

@@ -10,23 +10,22 @@ public class CoverAnimationTests
 {
     public static TheoryData<FaderKind> Kinds => new(Enum.GetValues<FaderKind>());
 
-    /// <summary>The authored fader alone, without a game controller.</summary>
-    private static (TestWorld World, BaseSceneFaderAnimation Animation, LogCapture Log) Authored(FaderKind kind)
+    /// <summary>The authored fader alone, started: without a game controller, which its start looks up (and reports missing).</summary>
+    private static (TestWorld World, BaseSceneFaderAnimation Animation) Authored(FaderKind kind)
     {
-        var log = new LogCapture();
+        using var noGame = ExpectErrors.Matching("GameC singleton is null");
         SceneFaderContoller? controller = null;
         var world = new TestWorld(_ => controller = FaderBuilder.Build(kind)).Start();
         world.Step();
-        return (world, controller!.androidFader!, log);
+        return (world, controller!.androidFader!);
     }
 
     [Theory]
     [MemberData(nameof(Kinds))]
     public void ImmediateStates_AndPlayedCoversAndUncovers_EndInTheSameStates(FaderKind kind)
     {
-        var (w, a, log) = Authored(kind);
+        var (w, a) = Authored(kind);
         using (w)
-        using (log)
         {
             // The controller put the cover up at start.
             CoverStates.AssertCovered(a);
@@ -53,9 +52,8 @@ public class CoverAnimationTests
     [MemberData(nameof(Kinds))]
     public void NewRequest_StopsTheRunningOne_WhoseCallbackNeverComes(FaderKind kind)
     {
-        var (w, a, log) = Authored(kind);
+        var (w, a) = Authored(kind);
         using (w)
-        using (log)
         {
             var hideCalls = 0;
             a.Hide(() => hideCalls++);
@@ -90,9 +88,8 @@ public class CoverAnimationTests
     [Fact]
     public void BlackScreenCover_RewritesTheLoadingTextWhileItFades()
     {
-        var (w, a, log) = Authored(FaderKind.BlackScreen);
+        var (w, a) = Authored(FaderKind.BlackScreen);
         using (w)
-        using (log)
         {
             var black = (FaderBlackScreenAnimation)a;
             black.HideImmediately();

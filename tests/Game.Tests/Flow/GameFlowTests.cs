@@ -35,7 +35,7 @@ public class GameFlowTests
     [Fact]
     public void FullCycle_SortingBuildingInterstitialShelfAndWrapAround_ThenResumeOnRestart()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         int sceneCount;
         using (var g = new GameHarness(dir.Path))
         {

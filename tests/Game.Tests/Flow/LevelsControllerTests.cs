@@ -86,6 +86,9 @@ public class LevelsControllerTests
     [Fact]
     public void Provider_UnloadsEveryLevelScene_ThenReportsTheNewOneAFrameAfterItLoaded()
     {
+        // Alone, the controller finds no game controller to listen to when it starts.
+        using var noGame = ExpectErrors.Matching("GameC singleton is null");
+        using var noStart = ExpectErrors.Matching("The start hook of LevelsController");
         var (w, c) = WithScenes(6, 0);
         using (w)
         {

@@ -42,7 +42,7 @@ public sealed class InternetConnectionTests : IDisposable
         var tests = new List<float>();
         var results = new List<(bool Ok, float At)>();
         Component? host = null;
-        using var w = new TestWorld(_ => host = new SceneObject("Host").AddComponent<PoolGenerator>()).Start();
+        using var w = new TestWorld(_ => host = new SceneObject("Host").AddComponent<Host>()).Start();
         w.Step();
         var start = Engine.Timing.Time.GameTime;
         InternetConnection.PageFetcher = _ =>
@@ -57,5 +57,10 @@ public sealed class InternetConnectionTests : IDisposable
         var result = Assert.Single(results);
         Assert.False(result.Ok);
         Assert.InRange(result.At, 2f, 2.05f);
+    }
+
+    /// <summary>Only runs the routines.</summary>
+    private sealed class Host : Component
+    {
     }
 }

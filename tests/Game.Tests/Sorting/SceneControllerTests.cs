@@ -23,7 +23,7 @@ public class SceneControllerTests
         f.Content.tempSpecialModelSettingsIndex = 1;
         if (tutorialFinished)
             f.Runtime().Preferences.SetString(SaveLoadSystem.DataKey, "{\"Game\":{\"TutorialFinish\":{\"Value\":true}}}");
-    });
+    }, levelContent: true);
 
     [Fact]
     public void SortingLevel_PlaysTheCurrentStandardModelsPreset_AndStartsTheTutorialAsALevel()
@@ -100,6 +100,26 @@ public class SceneControllerTests
         f.Game().NextLevel();
         f.Runner.StepUntil("the next sorting level loads", () => f.Loaded.Count == 3, 60);
         Assert.Equal([(1, 2), (2, 1)], items.Select(e => (e.Key, e.Value)));
+    }
+
+    [Fact]
+    public void ItemsLeftLying_AreClearedWhenTheNextLevelStarts()
+    {
+        using var f = Game();
+        f.Seconds(1f);
+        var lying = f.Generator.GeneratedItemList.ToList();
+        Assert.Equal(3, lying.Count(i => i.SceneObject.ActiveSelf));
+        f.Game().NextLevel();
+        Assert.All(lying, i => Assert.False(i.SceneObject.ActiveSelf));
+        f.Runner.StepUntil("the building scene loads", () => f.Loaded.Count == 2, 30);
+        f.Game().NextLevel();
+        f.Runner.StepUntil("the next sorting level loads", () => f.Loaded.Count == 3, 60);
+
+        // Only the new level's items lie on the ground.
+        var shown = new List<PickupItem>();
+        f.Runtime().FindObjectsOfType(shown);
+        Assert.Equal(f.Generator.GeneratedItemList.Count, shown.Count);
+        Assert.All(shown, i => Assert.Contains(i, f.Generator.GeneratedItemList));
     }
 
     [Theory]

@@ -21,6 +21,8 @@ internal sealed class SortingFixture : IDisposable
     public const int DragLayer = 13;
     public const int StackSlots = 10;
 
+    private readonly bool withContent;
+
     public static readonly ComponentTemplate<PickupItem> ItemTemplate = new("Test item", parent =>
     {
         var root = new SceneObject("Item", parent) { Layer = ItemLayer };
@@ -81,9 +83,15 @@ internal sealed class SortingFixture : IDisposable
     });
 
     /// <summary>Builds the world and steps until the first sorting level has loaded (and the pools were reset).</summary>
-    public SortingFixture(Action<SortingFixture>? author = null)
+    /// <param name="author">Changes the main scene's objects before they start.</param>
+    /// <param name="levelContent">
+    /// Adds the level-content controller, which fills each loaded level from the authored presets; without it
+    /// a level loads empty and the test fills the row itself.
+    /// </param>
+    public SortingFixture(Action<SortingFixture>? author = null, bool levelContent = false)
     {
         Author = author;
+        withContent = levelContent;
         World = new TestWorld(BuildMain, _ => { }, _ => { }, _ => { }, _ => new SceneObject("Shelf").AddComponent<ShelveManager>());
         World.Start();
         GameC.Instance.OnLevelLoaded += (_, type) => Loaded.Add(type);
@@ -107,6 +115,7 @@ internal sealed class SortingFixture : IDisposable
 
     public DragItemController Drag { get; private set; } = null!;
 
+    /// <summary>The level-content controller; only with <c>levelContent</c>.</summary>
     public SceneController Content { get; private set; } = null!;
 
     public TutorialController Tutorial { get; private set; } = null!;
@@ -171,8 +180,10 @@ internal sealed class SortingFixture : IDisposable
         new SceneObject("AddsManager").AddComponent<AddsManager>();
         new SceneObject("SceneFader").AddComponent<ImmediateSceneFader>();
 
-        Pools = new SceneObject("Pools").AddComponent<PoolManager>();
-        var generatorPools = new SceneObject("PoolGenerator").AddComponent<PoolGenerator>();
+        // As in the game: the generator and the manager share one object, so every pool holder is under the generator.
+        var poolsObject = new SceneObject("Pools");
+        Pools = poolsObject.AddComponent<PoolManager>();
+        var generatorPools = poolsObject.AddComponent<PoolGenerator>();
         generatorPools.pools.Add(new PoolGenerator.PoolData { template = ItemTemplate, count = 12 });
         generatorPools.pools.Add(new PoolGenerator.PoolData { template = BoxTemplate, count = 6 });
         generatorPools.pools.Add(new PoolGenerator.PoolData { template = StackTemplate, count = 6 });
@@ -223,11 +234,14 @@ internal sealed class SortingFixture : IDisposable
         new SceneObject("Items").AddComponent<ItemDataManager>();
         var building = new SceneObject("Building").AddComponent<BuildingManager>();
         Tutorial = new SceneObject("Tutorial").AddComponent<TutorialController>();
-        var contentObject = new SceneObject("Level content");
-        Content = contentObject.AddComponent<SceneController>();
-        Content.buildingManager = building;
-        Content.levelManager = Level;
-        Content.tutorialController = Tutorial;
+        if (withContent)
+        {
+            Content = new SceneObject("Level content").AddComponent<SceneController>();
+            Content.buildingManager = building;
+            Content.levelManager = Level;
+            Content.tutorialController = Tutorial;
+        }
+
         Author?.Invoke(this);
     }
 

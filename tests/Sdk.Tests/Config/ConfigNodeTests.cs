@@ -1,13 +1,14 @@
 using Engine.Logging;
 using Pellium.Configuration;
 using Pellium.Serialization.Json;
-using Sdk.Tests.Support;
 using CoreConfig = Pellium.Configuration.Config;
 
 namespace Sdk.Tests.Config;
 
 public sealed class ConfigNodeTests : FrameworkFixture
 {
+    public ConfigNodeTests() => Pellium.CoreTesting.TrustAssembly(typeof(ConfigNodeTests).Assembly);
+
     private static CoreConfig Load(string json) => new(JsonParser.ParseJsonToPropertyTree(json)!);
 
     private static PropertyTree Parse(string json) => JsonParser.ParseJsonToPropertyTree(json)!;
@@ -67,6 +68,7 @@ public sealed class ConfigNodeTests : FrameworkFixture
     [Fact]
     public void SameKeyAsAnotherType_LogsIncompatibility_AndGivesRequestedType()
     {
+        using var expected = ExpectErrors.Matching("Requested property tree as type 'Pellium.Configuration.ServicesFacadeConfigNode' is incompatible with instance cache (type 'Pellium.Configuration.DiagnosticsConfig').");
         var config = Load("""{"diagnostics":{"throwExceptions":false}}""");
         var first = config.GetDeserializedPropertyTree<DiagnosticsConfig>("diagnostics");
 
@@ -74,7 +76,6 @@ public sealed class ConfigNodeTests : FrameworkFixture
 
         Assert.NotNull(first);
         Assert.IsType<ServicesFacadeConfigNode>(other);
-        Assert.True(Logged(LogLevel.Error, "Requested property tree as type 'Pellium.Configuration.ServicesFacadeConfigNode' is incompatible with instance cache (type 'Pellium.Configuration.DiagnosticsConfig')."));
     }
 
     [Fact]
@@ -92,13 +93,13 @@ public sealed class ConfigNodeTests : FrameworkFixture
     [Fact]
     public void InPlaceUpdate_DoesNotGrowArrays()
     {
+        using var expected = ExpectErrors.Matching("Dynamic expansion of arrays is not supported through reflection. Array will not be updated!");
         var config = Load("""{"arrays":{"items":[1]}}""");
         var node = config.GetDeserializedPropertyTree<ArrayNode>("arrays")!;
 
         config.Update(Parse("""{"arrays":{"items":{"3":9}}}"""));
 
         Assert.Equal([1], node.items);
-        Assert.True(Logged(LogLevel.Error, "Dynamic expansion of arrays is not supported through reflection. Array will not be updated!"));
     }
 
     public sealed class FrozenNode : ConfigNode

@@ -2,7 +2,6 @@ using Engine.Logging;
 using Pellium;
 using Pellium.Initialization;
 using Sdk.Tests.Core.Doubles;
-using Sdk.Tests.Support;
 
 namespace Sdk.Tests.Core;
 
@@ -91,12 +90,12 @@ public sealed class ServiceStartupTests : FrameworkFixture
     [Fact]
     public void Start_WithMissingRequiredService_StartsNothing()
     {
+        using var expected = ExpectErrors.Matching("Cannot Initialize Core. Services required by 'Sdk.Tests.Core.Doubles.AssetsDouble' are not set up correctly.\nMissing required services: 'Sdk.Tests.Core.Doubles.IHostDouble'.\nCheck Service Facade Config Node, install missing services or remove redundant implementations of services.");
         CoreTesting.UseServiceTypes(typeof(AssetsDouble), typeof(SharedFirst), typeof(NeedsShared));
 
         Assert.False(Start());
 
         Assert.Empty(StartLog.Order);
-        Assert.True(Logged(LogLevel.Error, "Cannot Initialize Core. Services required by 'Sdk.Tests.Core.Doubles.AssetsDouble' are not set up correctly.\nMissing required services: 'Sdk.Tests.Core.Doubles.IHostDouble'.\nCheck Service Facade Config Node, install missing services or remove redundant implementations of services."));
         // A failed check leaves the start pending: later requests are ignored without a callback.
         var called = false;
         global::Core.Initialize(_ => called = true);
@@ -106,12 +105,12 @@ public sealed class ServiceStartupTests : FrameworkFixture
     [Fact]
     public void Start_WithRedundantRequiredService_ListsBothImplementations()
     {
+        using var expected = ExpectErrors.Matching("\nRedundant implementations found of required service types:\n'Sdk.Tests.Core.Doubles.ISharedDependency': 'Sdk.Tests.Core.Doubles.SharedFirst', 'Sdk.Tests.Core.Doubles.SharedSecond', ");
         CoreTesting.UseServiceTypes(typeof(SharedFirst), typeof(SharedSecond), typeof(NeedsShared));
 
         Assert.False(Start());
 
         Assert.Empty(StartLog.Order);
-        Assert.True(Logged(LogLevel.Error, "\nRedundant implementations found of required service types:\n'Sdk.Tests.Core.Doubles.ISharedDependency': 'Sdk.Tests.Core.Doubles.SharedFirst', 'Sdk.Tests.Core.Doubles.SharedSecond', "));
     }
 
     [Fact]
@@ -137,6 +136,7 @@ public sealed class ServiceStartupTests : FrameworkFixture
     [Fact]
     public void FailingService_WithFailFlag_StopsStartUp()
     {
+        using var expected = ExpectErrors.Matching("Core initialization failed. Service that failed to initialize is 'Sdk.Tests.Core.Doubles.FailingCritical'");
         CoreTesting.UseServiceTypes(typeof(FailingCritical), typeof(LateDouble));
         var failed = false;
         global::Core.InitializationFailed += () => failed = true;
@@ -145,7 +145,6 @@ public sealed class ServiceStartupTests : FrameworkFixture
 
         Assert.True(failed);
         Assert.Equal(["FailingCritical"], StartLog.Order);
-        Assert.True(Logged(LogLevel.Error, "Core initialization failed. Service that failed to initialize is 'Sdk.Tests.Core.Doubles.FailingCritical'"));
         Assert.False(global::Core.IsInitializing);
     }
 
@@ -180,6 +179,7 @@ public sealed class ServiceStartupTests : FrameworkFixture
     [InlineData("System.Text.StringBuilder", "is not one of the system's own service classes")]
     public void ConfiguredInterface_WithUnfitClass_IsDroppedWithoutConstruction(string className, string message)
     {
+        using var refused = ExpectErrors.Matching(message);
         SetConfig("{\"diagnostics\":{\"throwExceptions\":\"false\"},\"servicesFacade\":{\"servicesConfig\":{\"testLoggerType\":\"" + className + "\"}}}");
         CoreTesting.UseServiceTypes(typeof(IConfiguredLogger), typeof(ConfiguredLogger), typeof(HostDouble));
 
@@ -187,7 +187,6 @@ public sealed class ServiceStartupTests : FrameworkFixture
 
         Assert.Equal(0, StartLog.Constructed);
         Assert.Equal(["HostDouble"], StartLog.Order);
-        Assert.True(LogSink.Entries.Any(e => e.Level == LogLevel.Error && e.Message.Contains(message, StringComparison.Ordinal)), string.Join("\n", LogSink.Entries.Select(e => e.Message)));
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using Engine.Logging;
 using Pellium;
 using Pellium.Serialization.Json;
-using Sdk.Tests.Support;
 
 namespace Sdk.Tests.Json;
 
@@ -53,14 +52,20 @@ public sealed class JsonWireFormatTests : FrameworkFixture
     [InlineData("No.Such.Type, Nowhere")]
     public void TypeTag_NamingForeignOrUnfitClass_IsRefused(string tag)
     {
-        var text = "{\"shape\":{\"core_InstanceType\":\"" + tag + "\",\"radius\":1}}";
+        using var refused = ExpectErrors.Matching("Type '" + tag + "' named by \"core_InstanceType\" is not one of the system's own classes fitting 'Sdk.Tests.Json.JsonWireFormatTests+IShape'; no object is made.");
+        var text = "{\"shape\":{\"core_InstanceType\":\"" + tag + "\",\"radius\":1},\"count\":2}";
 
-        Assert.Throws<ArgumentException>(() => Pellium.Serialization.Json.Json.DeserializeFromString<Holder>(text));
+        var back = Pellium.Serialization.Json.Json.DeserializeFromString<Holder>(text)!;
+
+        Assert.Null(back.shape);
+        Assert.Equal(2, back.count);
     }
 
     [Fact]
     public void Reading_IsLenient_UnknownKeysIgnoredMissingKeepDefaultsBadValuesLogged()
     {
+        using var badNumber = ExpectErrors.Matching("Can't parse and match type for field: n with value 'abc'");
+        using var badElement = ExpectErrors.Matching("Can't parse and match type for field: element with value 'x'");
         var back = Pellium.Serialization.Json.Json.DeserializeFromString<Lenient>("""{"a":1,"zz":2,"n":"abc","kind":"Banner","items":[1,"x",3]}""")!;
 
         Assert.Equal(1, back.a);
@@ -68,17 +73,16 @@ public sealed class JsonWireFormatTests : FrameworkFixture
         Assert.Equal("keep", back.text);
         Assert.Equal(AdKind.Banner, back.kind);
         Assert.Equal([1, 0, 3], back.items);
-        Assert.True(Logged(LogLevel.Error, "Can't parse and match type for field: n with value 'abc'"));
     }
 
     [Fact]
     public void UnquotedWord_IsAcceptedWithError_AndNullSetsEmptyValue()
     {
+        using var expected = ExpectErrors.Matching("The value word is not a proper unescaped value in JSON. This will throw exceptions in future updates");
         var back = Pellium.Serialization.Json.Json.DeserializeFromString<Lenient>("""{"text":word,"a":null}""")!;
 
         Assert.Equal("word", back.text);
         Assert.Equal(0, back.a);
-        Assert.True(Logged(LogLevel.Error, "The value word is not a proper unescaped value in JSON. This will throw exceptions in future updates"));
     }
 
     [Theory]
@@ -113,14 +117,14 @@ public sealed class JsonWireFormatTests : FrameworkFixture
 
         Assert.True(tree.GetPropertyTree("a")!.HasSequentialLayout);
         Assert.Equal(JsonObjectType.Null, ((JsonProperty)tree.GetProperty("a/3")!).ObjectType);
-        Assert.Equal("""{"c":-2.5e3,"a":[1,{"b":true},"s",null]}""", Pellium.Serialization.Json.Json.GetJsonFromPropertyTree(tree));
+        Assert.Equal(text, Pellium.Serialization.Json.Json.GetJsonFromPropertyTree(tree));
     }
 
     [Fact]
     public void TextWithoutTree_LogsCantDeserialize()
     {
+        using var expected = ExpectErrors.Matching("Can't deserialize as object");
         Assert.Null(Pellium.Serialization.Json.Json.DeserializeFromString<Lenient>("   "));
-        Assert.True(Logged(LogLevel.Error, "Can't deserialize as object"));
     }
 
     public sealed class Ids

@@ -2,7 +2,6 @@ using System.Text;
 using Pellium;
 using Pellium.Configuration;
 using Pellium.Serialization.Json;
-using Sdk.Tests.Support;
 
 namespace Sdk.Tests.Json;
 
@@ -32,6 +31,9 @@ public sealed class MalformedJsonTests : FrameworkFixture
     [Fact]
     public void RandomlyDamagedText_GivesTreeOrFormatError_NeverAnythingElse()
     {
+        using var badLiteral = ExpectErrors.Matching("is not a proper unescaped value in JSON");
+        using var badField = ExpectErrors.Matching("Can't parse and match type for field");
+        using var badType = ExpectErrors.Matching("named by \"core_InstanceType\" is not one of the system's own classes");
         var random = new Random(20261226);
         var parsed = 0;
         var refused = 0;
@@ -64,6 +66,8 @@ public sealed class MalformedJsonTests : FrameworkFixture
     [Fact]
     public void RandomlyDamagedPatches_AreAppliedOrRefused_NeverThrow()
     {
+        using var refused = ExpectErrors.Matching("Unable to apply patch. Invalid json format.");
+        using var badLiteral = ExpectErrors.Matching("is not a proper unescaped value in JSON");
         var random = new Random(7);
         for (var i = 0; i < Iterations / 4; i++)
             ConfigTools.ApplyPatch(Damage(Seeds[random.Next(Seeds.Length)], random), permanent: random.Next(2) == 0);
@@ -75,6 +79,7 @@ public sealed class MalformedJsonTests : FrameworkFixture
     [Fact]
     public void DeepNesting_IsRefusedBeforeItCanExhaustTheStack()
     {
+        using var expected = ExpectErrors.Matching("Can't parse and match type for field: Target with value '(nested too deeply)'");
         var text = new string('[', 100_000) + new string(']', 100_000);
 
         Assert.Throws<InvalidJsonFormatException>(() => JsonParser.ParseJsonToPropertyTree(text));

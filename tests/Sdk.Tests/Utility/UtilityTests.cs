@@ -2,7 +2,6 @@ using Engine.Logging;
 using Pellium;
 using Pellium.Initialization;
 using Pellium.Utility;
-using Sdk.Tests.Support;
 
 namespace Sdk.Tests.Utility;
 
@@ -28,6 +27,8 @@ public sealed class UtilityTests : FrameworkFixture
     [Fact]
     public void FileOperations_RefuseEscapes_AndNeverDeleteOutside()
     {
+        using var streaming = ExpectErrors.Matching("You can't write to Streaming assets in runtime!");
+        using var escape = ExpectErrors.Matching("leaves its folder and was refused");
         var outside = Path.Combine(Path.GetDirectoryName(DataDirectory)!, "outside-" + Guid.NewGuid().ToString("N") + ".txt");
         File.WriteAllText(outside, "keep");
         try
@@ -42,7 +43,6 @@ public sealed class UtilityTests : FrameworkFixture
             Assert.Equal("é", FileUtility.ReadTextFile("sub/f.txt", TargetDirectory.PersistentDataPath));
             Assert.True(FileUtility.DeleteDirectory("sub", TargetDirectory.PersistentDataPath));
             Assert.False(FileUtility.WriteTextFile("x.txt", "y", TargetDirectory.StreamingAssets));
-            Assert.True(Logged(LogLevel.Error, "You can't write to Streaming assets in runtime!"));
         }
         finally
         {
@@ -53,6 +53,9 @@ public sealed class UtilityTests : FrameworkFixture
     [Fact]
     public void ConfiguredClassNames_CreateOnlyOwnImplementations_CheckedBeforeConstruction()
     {
+        using var notOwn = ExpectErrors.Matching("Type 'System.Text.StringBuilder' is not one of the system's own types");
+        using var notFitting = ExpectErrors.Matching("Type 'Pellium.Logging.ConsoleOutput' is not a creatable implementation of");
+        using var notOwnProcess = ExpectErrors.Matching("Type 'System.Diagnostics.Process, System.Diagnostics.Process' is not one of the system's own types");
         Assert.Null(ReflectionUtility.CreateInstanceOf<IRemoteConfigHandler>("System.Text.StringBuilder"));
         Assert.Null(ReflectionUtility.CreateInstanceOf<IRemoteConfigHandler>("Pellium.Logging.ConsoleOutput"));
         Assert.Null(ReflectionUtility.CreateInstanceOf<IRemoteConfigHandler>("System.Diagnostics.Process, System.Diagnostics.Process"));
@@ -67,7 +70,8 @@ public sealed class UtilityTests : FrameworkFixture
         Assert.Equal(typeof(FormerNameDouble), ReflectionUtility.GetTypeIncludingFormerNames("Old.Names.Renamed"));
         Assert.Equal(typeof(FormerNameDouble), ReflectionUtility.GetTypeIncludingFormerNames("Old.Names.Renamed, OldAssembly, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null"));
         Assert.Equal(typeof(List<FormerNameDouble>), ReflectionUtility.GetTypeIncludingFormerNames("System.Collections.Generic.List`1[[Old.Names.Renamed, OldAssembly]], System.Private.CoreLib"));
-        Assert.Throws<ArgumentException>(() => ReflectionUtility.GetTypeIncludingFormerNames("Nope`1[[System.Int32]]"));
+        using (ExpectErrors.Matching("Generic types names are required to have assembly name specified"))
+            Assert.Null(ReflectionUtility.GetTypeIncludingFormerNames("Nope`1[[System.Int32]]"));
     }
 
     [Theory]
@@ -121,6 +125,7 @@ public sealed class UtilityTests : FrameworkFixture
         semaphore.Release();
         semaphore.Release();
         Assert.Equal((1, 1), (locked, unlocked));
+        Exceptions.Initialize(null);
         Assert.Throws<InvalidOperationException>(semaphore.Release);
         Assert.Equal(0, semaphore.Value);
     }
