@@ -6,25 +6,15 @@ namespace Engine.Rendering;
 
 public static partial class SceneRenderer
 {
-    private const int CullFront = 0;
-    private const int CullBack = 1;
-
     private static void DrawCamera(EngineRuntime runtime, Camera camera, int cameraIndex, RenderSettings settings, Light? sun, bool shadows, int width, int height)
     {
         var r = gpu!;
         Clear(camera, settings, width, height);
 
-        Rlgl.DrawRenderBatchActive();
-        var savedProjection = Rlgl.GetMatrixProjection();
-        var savedModelView = Rlgl.GetMatrixModelview();
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix;
-        Rlgl.SetMatrixProjection(ToRaylib(projection));
-        Rlgl.SetMatrixModelView(ToRaylib(view));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableBackfaceCulling();
         // The view mirrors z (our +z forward against the GPU's -z), which turns outward faces clockwise.
-        Rlgl.SetCullFace(CullFront);
+        BeginPass(projection, view, CullFront);
 
         SetFrameUniforms(r.Lit, camera, settings, sun, shadows);
         SetFrameUniforms(r.BatchLit, camera, settings, sun, shadows);
@@ -32,14 +22,7 @@ public static partial class SceneRenderer
         DrawOutlines(runtime, cameraIndex, view * projection);
         Rlgl.SetCullFace(CullBack);
         DrawParticles(runtime, camera);
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(CullBack);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelView);
-        _ = r;
+        EndPass();
     }
 
     private static void Clear(Camera camera, RenderSettings settings, int width, int height)

@@ -21,8 +21,6 @@ public static partial class SceneRenderer
     private static Matrix4x4 lightViewProjection;
     private static Matrix4x4 shadowView;
     private static Matrix4x4 shadowProjection;
-    private static Matrix4x4 savedProjection;
-    private static Matrix4x4 savedModelView;
     private static Bounds shadowFit;
     private static Vector3 shadowFitDirection;
     private static bool hasShadowFit;
@@ -173,27 +171,15 @@ public static partial class SceneRenderer
         Raylib.BeginTextureMode(target);
         if (clear)
             Raylib.ClearBackground(new Raylib_cs.Color(255, 255, 255, 255));
-        Rlgl.DrawRenderBatchActive();
-        savedProjection = Rlgl.GetMatrixProjection();
-        savedModelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(ToRaylib(shadowProjection));
-        Rlgl.SetMatrixModelView(ToRaylib(shadowView));
-        Rlgl.EnableDepthTest();
         // Only the sides facing away from the sun: closed meshes cast the same shadow at half the
         // triangles, and lit faces do not shadow themselves. The light's view mirrors z like a camera's,
         // so the GPU's back faces are our front faces.
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullBack);
+        BeginPass(shadowProjection, shadowView, CullBack);
     }
 
     private static void EndShadowPass()
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(CullBack);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelView);
+        EndPass();
         Raylib.EndTextureMode();
     }
 
