@@ -17,6 +17,7 @@ public static partial class SceneRenderer
     private static readonly List<uint> SingleCameras = new();
     private static readonly List<CasterLayer> SingleCasters = new();
     private static Frustum[] frameFrustums = new Frustum[4];
+    private static LodView[] frameViews = new LodView[4];
     private static float shadowCasterReach = 12f;
     private static long frameNumber;
 
@@ -74,12 +75,18 @@ public static partial class SceneRenderer
     {
         frameNumber++;
         if (frameFrustums.Length < FrameCameras.Count)
+        {
             frameFrustums = new Frustum[FrameCameras.Count * 2];
+            frameViews = new LodView[FrameCameras.Count * 2];
+        }
+
         for (var c = 0; c < FrameCameras.Count; c++)
+        {
             frameFrustums[c] = FrameCameras[c].Frustum;
-        var lodCamera = SortingCamera();
-        var eye = lodCamera.Transform.Position;
-        var halfViewHeight = lodCamera.Orthographic ? lodCamera.OrthographicSize : MathF.Tan(lodCamera.FieldOfView * MathF.PI / 360f);
+            frameViews[c] = new LodView(FrameCameras[c]);
+        }
+
+        var eye = SortingCamera().Transform.Position;
         // The map is fitted to what the screen shows; a far-off stage filmed into a texture would
         // stretch it and blur every shadow. Only texture cameras: fit to theirs.
         var boxMask = 0u;
@@ -130,7 +137,7 @@ public static partial class SceneRenderer
                 anyCaster = true;
             }
 
-            var drawn = mesh.ForScreenHeight(ScreenHeight(bounds, eye, halfViewHeight, lodCamera.Orthographic));
+            var drawn = mesh.ForScreenHeight(LargestScreenHeight(bounds, cameras));
             var shadow = mesh.ShadowCaster;
             if (caster != CasterLayer.None)
                 counts.ShadowTriangles += shadow.TriangleCount;
@@ -168,14 +175,17 @@ public static partial class SceneRenderer
         return anyCaster ? casters : null;
     }
 
-    /// <summary>The fraction of the screen's height that <paramref name="bounds"/> span, seen from <paramref name="eye"/>.</summary>
-    private static float ScreenHeight(Bounds bounds, Vector3 eye, float halfViewHeight, bool orthographic)
+    /// <summary>The largest fraction of its target's height that <paramref name="bounds"/> span in any of <paramref name="cameras"/>: the finest detail any of them needs.</summary>
+    private static float LargestScreenHeight(Bounds bounds, uint cameras)
     {
-        var size = bounds.Size.Length();
-        if (orthographic)
-            return size / (2f * halfViewHeight);
-        var distance = Vector3.Distance(eye, bounds.Center);
-        return distance <= size ? 1f : size / (2f * distance * halfViewHeight);
+        var largest = 0f;
+        for (var c = 0; c < FrameCameras.Count; c++)
+        {
+            if ((cameras & CameraBit(c)) != 0)
+                largest = MathF.Max(largest, frameViews[c].ScreenHeight(bounds));
+        }
+
+        return largest;
     }
 
     /// <summary>Counts what the camera passes draw: the renderers and triangles each camera sees, outlines included.</summary>
@@ -206,7 +216,7 @@ public static partial class SceneRenderer
         }
     }
 
-    /// <summary>The last screen camera (drawn on top), else the last camera: near-to-far order and levels of detail follow it.</summary>
+    /// <summary>The last screen camera (drawn on top), else the last camera: near-to-far order follows it.</summary>
     private static Camera SortingCamera()
     {
         for (var c = FrameCameras.Count - 1; c >= 0; c--)

@@ -41,6 +41,21 @@ public sealed class SceneRendererMeasureTests : IDisposable
         Assert.Equal(Coarse.TriangleCount, stats.ShadowTriangles);
     }
 
+    [Fact]
+    public void Measure_GivesAnItemFilmedCloseIntoATextureItsFineMesh_ThoughTheScreenCameraIsFarOff()
+    {
+        // A stage off to the side, as the item pictures are made.
+        var stage = new Vector3(80f, 0f, 0f);
+        Add(Leveled, stage);
+        var filming = world.AddCamera(stage + new Vector3(0f, 0f, -2f), stage);
+        filming.TargetTexture = new RenderTexture(128, 128);
+        world.Runner.StepFrame();
+
+        var stats = SceneRenderer.Measure(world.Runtime);
+
+        Assert.Equal(Fine.TriangleCount, stats.Triangles);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 10f, true, true)] // in view
     [InlineData(0f, 3f, -2f, false, true)] // behind the camera, but its shadow falls down into view
