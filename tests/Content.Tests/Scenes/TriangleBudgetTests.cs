@@ -25,6 +25,15 @@ public sealed class TriangleBudgetTests : IDisposable
         return data;
     }
 
+    public static TheoryData<int> LevelScenes()
+    {
+        // Every ordinary level of the build list: all but the main, building and shelf scenes.
+        var data = new TheoryData<int>();
+        for (var level = 1; level <= GameContent.CreateBuildList().Count - 3; level++)
+            data.Add(level);
+        return data;
+    }
+
     public void Dispose()
     {
         runner?.Dispose();
@@ -46,6 +55,25 @@ public sealed class TriangleBudgetTests : IDisposable
         Assert.Equal(plan.Name, SceneController.Instance.GetSettingsPerLevel()!.name);
         Assert.Equal(plan.TotalItemCount, ItemGenerator.Instance.GeneratedItemList.Count(i => i.SceneObject.ActiveSelf));
         Assert.True(stats.TrianglesWithShadowRedraw < TriangleBudget.PerFrame, $"{plan.Name}: {stats.Triangles} + {stats.ShadowTriangles} shadow");
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelScenes))]
+    public void EveryLevelScene_WithTheLargestPreset_DrawsInsideTheBudget(int levelNumber)
+    {
+        var largest = ItemPlans.Models
+            .SelectMany(m => m.Levels.Select((l, i) => (Model: m.ModelIndex, Level: i, Plan: l)))
+            .MaxBy(x => x.Plan.TotalItemCount);
+        var runner = Start(largest.Model, largest.Level);
+        // Each level scene has its own look and decor; the saved level number picks the scene.
+        SLS.Data.Game.Level.Value = levelNumber;
+        runner.StepUntil($"level {levelNumber} loads", () => loads > 0);
+        runner.StepSeconds(4f);
+
+        var stats = SceneRenderer.Measure(runner.Runtime);
+
+        Assert.Equal(levelNumber, runner.Runtime.Scenes.GetLoadedScene(1).BuildIndex);
+        Assert.True(stats.TrianglesWithShadowRedraw < TriangleBudget.PerFrame, $"level {levelNumber}: {stats.Triangles} + {stats.ShadowTriangles} shadow");
     }
 
     [Theory]
