@@ -47,7 +47,8 @@ public sealed class GameSession : IDisposable
         runtime.Scenes.LoadMainScene();
         try
         {
-            Core.OnFirstSceneLoaded();
+            // Outside a frame, but what the services await must still come back on the main thread.
+            runtime.RunInMainThreadContext(Core.OnFirstSceneLoaded);
         }
         catch (Exception e)
         {
@@ -69,7 +70,7 @@ public sealed class GameSession : IDisposable
         StopPolling();
         runtime.ReportApplicationQuit();
         if (Core.IsInitialized)
-            Core.ShutDown(false);
+            runtime.RunInMainThreadContext(static () => Core.ShutDown(false));
     }
 
     private void StopPolling()
