@@ -12,15 +12,11 @@ public sealed class AdQueueTests : CrossPromoFixture
         _ = Service.DispatchImpressionAsync(unit, ad.currentlyDisplayedAdInfo);
     }
 
-    private void StepUntilFetched(params string[] apps) =>
-        StepUntil("creatives fetched", () => apps.All(a => RequestsFor($"/c/{a}.png") == 1) && Service.AssetsDownloadManager.ActiveDownloads == 0);
-
     [Fact]
     public void ThreeReadyAds_RotateOverImpressions_AndLookupsAloneNeverMove()
     {
         StartCrossPromo(Config(inAdvance: 3));
         Deliver(AdUnit.Interstitial, ServedEntry("a"), ServedEntry("b"), ServedEntry("c"));
-        StepUntilFetched("a", "b", "c");
 
         var seen = new List<string> { NextApp(), NextApp() };
         for (var i = 0; i < 3; i++)
@@ -62,7 +58,6 @@ public sealed class AdQueueTests : CrossPromoFixture
         StartCrossPromo(Config(inAdvance: 2));
 
         Deliver(AdUnit.Interstitial, ServedEntry("installed"), ServedEntry("other"));
-        StepUntilFetched("other");
 
         Assert.Equal("other", NextApp());
         Impress();

@@ -26,7 +26,16 @@ public abstract class CrossPromoFixture : FrameworkFixture
         CrossPromoPlatform.SetForTests<IInstalledApplications>(InstalledApps);
         CrossPromoPlatform.SetVideoPlayerTypeForTests(typeof(RecordingVideoPlayer));
         RecordingVideoPlayer.Made.Clear();
+        Engine.Shell.UrlOpener.Handler = uri =>
+        {
+            lock (Opened)
+                Opened.Add(uri.AbsoluteUri);
+            return true;
+        };
     }
+
+    /// <summary>Addresses the URL opener was asked to open, in order.</summary>
+    protected List<string> Opened { get; } = new();
 
     protected RecordingWebViews WebViews { get; } = new();
 
@@ -79,21 +88,38 @@ public abstract class CrossPromoFixture : FrameworkFixture
 
     protected static IAdUnitController Controller(AdUnit unit) => ManualWaterfallSource.Controllers!(unit);
 
-    /// <summary>Hands the entries to the format's controller and steps until its default placement has a ready ad.</summary>
+    /// <summary>Hands the entries to the format's controller and steps until its default placement has a ready ad and the downloads ahead have ended.</summary>
     protected void Deliver(AdUnit unit, params WaterfallEntry[] entries)
     {
         Controller(unit).SetWaterfallsData(entries.ToList());
         StepUntil($"a ready {unit}", () => Service.IsAdAvailable(unit));
+        StepUntilDownloadsEnd();
     }
+
+    /// <summary>Steps until no creative download runs or waits to start.</summary>
+    protected void StepUntilDownloadsEnd() => StepUntil("the downloads end", () => Service.AssetsDownloadManager.ActiveDownloads == 0);
 
     /// <summary>How many requests the server saw for a path.</summary>
     protected int RequestsFor(string path) => Server.Requests.Count(r => r.EndsWith(" " + path, StringComparison.Ordinal));
 
     public override void Dispose()
     {
+        // Downloads still running would report into the next test.
+        if (global::Core.GetService<CrossPromoService>() is { } service)
+        {
+            try
+            {
+                StepUntil("the downloads end", () => service.AssetsDownloadManager.ActiveDownloads == 0, seconds: 5);
+            }
+            catch (TimeoutException)
+            {
+            }
+        }
+
         StopFramework();
         CrossPromoPlatform.ResetForTests();
         MarletWaterfallSource.RetryDelay = TimeSpan.FromSeconds(3);
+        Engine.Shell.UrlOpener.Handler = null;
         Server.Dispose();
         base.Dispose();
     }

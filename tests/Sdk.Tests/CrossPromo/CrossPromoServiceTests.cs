@@ -76,7 +76,6 @@ public sealed class CrossPromoServiceTests : CrossPromoFixture
         StartCrossPromo(Config(inAdvance: 2));
         Server.MapText("/imp/fails", "down", status: 500);
         Deliver(AdUnit.Interstitial, ServedEntry("a", impressionPath: "/imp/fails"), ServedEntry("b"));
-        StepUntil("both apps fetched ahead", () => RequestsFor("/c/b.png") == 1 && RequestsFor("/h/b.html") == 1 && Service.AssetsDownloadManager.ActiveDownloads == 0);
         var first = (Interstitial)Service.GetAd(AdUnit.Interstitial)!;
         using var log = new LogCapture();
 
@@ -110,6 +109,7 @@ public sealed class CrossPromoServiceTests : CrossPromoFixture
         StartCrossPromo(Config(inAdvance: 2));
         Deliver(AdUnit.Interstitial, ServedEntry("a"), ServedEntry("b"));
         var ad = (Interstitial)Service.GetAd(AdUnit.Interstitial)!;
+        Assert.Equal("a", ad.currentlyDisplayedAdInfo.promotedAppId);
 
         var click = Service.ExecuteClickAsync(AdUnit.Interstitial, ad.currentlyDisplayedAdInfo);
         StepUntil("the click ends", () => click.IsCompleted);

@@ -45,7 +45,11 @@ internal sealed class WebCreativeFetcher : ICreativeFetcher
         lock (running)
             running.Add(request);
         request.Succeded += () => Finish(request, () => succeeded(url, path));
-        request.Failed += () => Finish(request, () => failed(url));
+        request.Failed += () => Finish(request, () =>
+        {
+            Logging.Log.WarningFormat("[CP] Download of {0} failed with {1}: {2}", url, request.StatusCode, request.Error);
+            failed(url);
+        });
         request.StartDownload();
     }
 
