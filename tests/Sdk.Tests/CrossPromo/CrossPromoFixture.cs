@@ -88,12 +88,16 @@ public abstract class CrossPromoFixture : FrameworkFixture
 
     protected static IAdUnitController Controller(AdUnit unit) => ManualWaterfallSource.Controllers!(unit);
 
-    /// <summary>Hands the entries to the format's controller and steps until its default placement has a ready ad and the downloads ahead have ended.</summary>
+    /// <summary>Hands the entries to the format's controller and steps until the downloads ahead have ended; its default placement then has a ready ad.</summary>
+    /// <remarks>
+    /// Waits on the downloads rather than by asking for an ad: a lookup notes the ads it passes over, which
+    /// would change the order of the following lookups.
+    /// </remarks>
     protected void Deliver(AdUnit unit, params WaterfallEntry[] entries)
     {
         Controller(unit).SetWaterfallsData(entries.ToList());
-        StepUntil($"a ready {unit}", () => Service.IsAdAvailable(unit));
         StepUntilDownloadsEnd();
+        Assert.True(Service.IsAdAvailable(unit), $"no {unit} is ready");
     }
 
     /// <summary>Steps until no creative download runs or waits to start.</summary>
