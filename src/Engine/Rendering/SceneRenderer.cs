@@ -124,6 +124,8 @@ public static partial class SceneRenderer
         hasDrawnShadowMap = false;
         for (var i = RenderRegistry.Textures.Count - 1; i >= 0; i--)
             RenderRegistry.Textures[i].Release();
+        for (var i = RenderRegistry.ImageTextures.Count - 1; i >= 0; i--)
+            RenderRegistry.ImageTextures[i].Release();
         gpu?.Unload();
         gpu = null;
     }

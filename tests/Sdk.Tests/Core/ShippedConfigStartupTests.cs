@@ -36,13 +36,14 @@ public sealed class ShippedConfigStartupTests : FrameworkFixture
             {
                 typeof(Pellium.Metadata.ApplicationMetadataService), typeof(LoggerConfiguratorService), typeof(Pellium.ActivityService),
                 typeof(Pellium.Input.InputService), typeof(Pellium.Localization.LocalizationService), typeof(Pellium.Privacy.ConsentService),
-                typeof(Pellium.Firebase.FirebaseService), typeof(BehaviourHostService),
+                typeof(Pellium.Firebase.FirebaseService), typeof(BehaviourHostService), typeof(Pellium.Assets.AssetsService),
             },
             order.ToHashSet());
         Assert.True(order.IndexOf(typeof(LoggerConfiguratorService)) < order.IndexOf(typeof(Pellium.Localization.LocalizationService)));
         Assert.True(order.IndexOf(typeof(Pellium.Localization.LocalizationService)) < order.IndexOf(typeof(Pellium.Privacy.ConsentService)));
         Assert.True(order.IndexOf(typeof(Pellium.Metadata.ApplicationMetadataService)) < order.IndexOf(typeof(Pellium.Privacy.ConsentService)));
         Assert.True(order.IndexOf(typeof(Pellium.Privacy.ConsentService)) < order.IndexOf(typeof(Pellium.Firebase.FirebaseService)));
+        Assert.True(order.IndexOf(typeof(BehaviourHostService)) < order.IndexOf(typeof(Pellium.Assets.AssetsService)));
     }
 
     [Fact]
