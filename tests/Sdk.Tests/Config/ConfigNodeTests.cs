@@ -7,6 +7,8 @@ namespace Sdk.Tests.Config;
 
 public sealed class ConfigNodeTests : FrameworkFixture
 {
+    public ConfigNodeTests() => Pellium.CoreTesting.TrustAssembly(typeof(ConfigNodeTests).Assembly);
+
     private static CoreConfig Load(string json) => new(JsonParser.ParseJsonToPropertyTree(json)!);
 
     private static PropertyTree Parse(string json) => JsonParser.ParseJsonToPropertyTree(json)!;
