@@ -6,16 +6,16 @@ using Pellium.Web;
 namespace Bench;
 
 /// <summary>
-/// A file download over loopback into a file, of 5 and of 50 MB: the bytes allocated (client and the
-/// in-process server together) should not grow with the file's size, since the body streams through one
-/// pooled buffer.
+/// A file download over loopback into a file, of 5 and of 50 MB: the bytes allocated should not grow
+/// with the file's size, since the body streams through one pooled buffer. The in-process server sends
+/// from one block and allocates next to nothing, so the figure is the client's.
 /// </summary>
 [MemoryDiagnoser]
 public class BenchmarkLoopbackDownload
 {
     private const int Chunk = 64 * 1024;
     private readonly byte[] chunk = new byte[Chunk];
-    private HttpListener listener = null!;
+    private Socket listener = null!;
     private string url = null!;
     private string target = null!;
     private CancellationTokenSource stop = null!;
@@ -27,11 +27,10 @@ public class BenchmarkLoopbackDownload
     public void Setup()
     {
         Random.Shared.NextBytes(chunk);
-        var port = FreePort();
-        url = $"http://127.0.0.1:{port}/file.bin";
-        listener = new HttpListener();
-        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-        listener.Start();
+        listener = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        listener.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        listener.Listen();
+        url = $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndPoint!).Port}/file.bin";
         stop = new CancellationTokenSource();
         _ = Task.Run(Serve);
         target = Path.Combine(Directory.CreateTempSubdirectory("bench-download-").FullName, "file.bin");
@@ -51,48 +50,69 @@ public class BenchmarkLoopbackDownload
         return request.StatusCode;
     }
 
+    private static readonly HttpClient Plain = new();
+    private readonly byte[] sink = new byte[81920];
+
+    /// <summary>For comparison: the plainest copy of the same body into a file with an HTTP client and one buffer.</summary>
+    [Benchmark]
+    public async Task<long> PlainHttpClientToFile()
+    {
+        using var response = await Plain.GetAsync(url, HttpCompletionOption.ResponseHeadersRead);
+        await using var body = await response.Content.ReadAsStreamAsync();
+        await using var file = new FileStream(target + ".plain", FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None);
+        long total = 0;
+        int read;
+        while ((read = await body.ReadAsync(sink)) > 0)
+        {
+            total += read;
+            await file.WriteAsync(sink.AsMemory(0, read));
+        }
+
+        return total;
+    }
+
     [GlobalCleanup]
     public void Cleanup()
     {
         stop.Cancel();
-        listener.Stop();
+        listener.Dispose();
         Directory.Delete(Path.GetDirectoryName(target)!, recursive: true);
     }
 
-    private static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
-
-    // Streams the same block over and over: the server holds no more than one block either.
+    // A bare HTTP/1.1 server that streams the same block over and over from one buffer, so that what is
+    // allocated during a download is the client's.
     private async Task Serve()
     {
+        var request = new byte[4096];
         while (!stop.IsCancellationRequested)
         {
-            HttpListenerContext context;
+            Socket client;
             try
             {
-                context = await listener.GetContextAsync();
+                client = await listener.AcceptAsync(stop.Token);
             }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException)
+            catch (Exception e) when (e is SocketException or ObjectDisposedException or OperationCanceledException)
             {
                 return;
             }
 
-            var total = Megabytes * 1024L * 1024L;
-            context.Response.ContentType = "application/octet-stream";
-            context.Response.ContentLength64 = total;
-            await using (var body = context.Response.OutputStream)
+            using (client)
             {
-                for (long sent = 0; sent < total; sent += Chunk)
-                    await body.WriteAsync(chunk.AsMemory(0, (int)Math.Min(Chunk, total - sent)));
-            }
+                var seen = 0;
+                while (seen < 4 || !request.AsSpan(0, seen).EndsWith("\r\n\r\n"u8))
+                {
+                    var n = await client.ReceiveAsync(request.AsMemory(seen), SocketFlags.None);
+                    if (n == 0)
+                        break;
+                    seen += n;
+                }
 
-            context.Response.Close();
+                var total = Megabytes * 1024L * 1024L;
+                await client.SendAsync(System.Text.Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Type: application/octet-stream\r\nContent-Length: {total}\r\nConnection: close\r\n\r\n"), SocketFlags.None);
+                for (long sent = 0; sent < total; sent += Chunk)
+                    await client.SendAsync(chunk.AsMemory(0, (int)Math.Min(Chunk, total - sent)), SocketFlags.None);
+                client.Shutdown(SocketShutdown.Both);
+            }
         }
     }
 }
