@@ -132,10 +132,10 @@ public sealed class AssetBundle
     }
 
     /// <summary>The entry decoded as a PNG or JPEG picture, or none.</summary>
-    public ImageTexture? LoadTexture(string name)
+    public Texture? LoadTexture(string name)
     {
         var bytes = LoadBytes(name);
-        return bytes is null ? null : ImageTexture.Decode(bytes);
+        return bytes is null ? null : Texture.Decode(bytes);
     }
 
     /// <summary>Closes the archive and forgets the bundle; a bundle of the same name can be loaded again.</summary>

@@ -102,7 +102,7 @@ public static class AssetsResourcesLoader
             Log.WarningFormat("Resource \"{0}\" is read as null, please check if file exist.", path);
         else
             Cache.TouchFile(path);
-        var texture = bytes is null ? null : ImageTexture.Decode(bytes);
+        var texture = bytes is null ? null : Texture.Decode(bytes);
         if (texture is null)
         {
             request.Error = "Requested texture cannot be loaded. Make sure it is encoded as jpg or png.";

@@ -6,7 +6,7 @@ namespace Pellium.Assets;
 public interface ITextureRequest : IAssetRequest
 {
     /// <summary>The decoded texture once loaded; none before or on failure.</summary>
-    ImageTexture? LoadedTexture { get; set; }
+    Texture? LoadedTexture { get; set; }
 
     event Action<ITextureRequest>? ProgressUpdated;
 

@@ -6,5 +6,5 @@ namespace Pellium.Assets;
 public sealed class TextureRequest : ReportingAssetRequest<ITextureRequest>, ITextureRequest
 {
     /// <inheritdoc/>
-    public ImageTexture? LoadedTexture { get; set; }
+    public Texture? LoadedTexture { get; set; }
 }
