@@ -56,6 +56,23 @@ public sealed class AssetServiceTests(LoopbackServer server) : AssetsFixture(ser
     }
 
     [Fact]
+    public void CopyInTheOlderLayout_IsMovedToTheCachePath_AndLoadedWithoutTraffic()
+    {
+        StartAssets(Logo);
+        // The older layout kept the file under its server path.
+        Directory.CreateDirectory(Cached("AssetBundles"));
+        File.WriteAllBytes(Cached("AssetBundles/logo.png"), TestImages.Png(2, 1, 1, 2, 3));
+        File.WriteAllText(Cached("AssetBundles/logo.png.meta"), """{"fileVersion":2,"mimeType":"","fileExtension":""}""");
+
+        var request = Assets.LoadTexture("logo");
+
+        Assert.True(request.IsSuccessful, request.Error);
+        Assert.Equal(2, request.LoadedTexture!.Width);
+        Assert.Empty(Requests);
+        Assert.Equal(["logo", "logo.meta"], Directory.GetFiles(Cached("AssetBundles")).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
     public void SecondLoadWhileDownloading_FailsAtOnceWith402_AndTheFirstGoesOn()
     {
         using var expected = ExpectErrors.Matching("Another request is already downloading the resource variant.");

@@ -32,14 +32,17 @@ public static class AssetsUtility
         return Contained(GetFilePathInCache(FileUtility.CombinePath(resource.identifier, variant.identifier)), resource.identifier);
     }
 
-    /// <summary>Where the older layout kept a variant: "AssetBundles" joined with its server path; none without one.</summary>
-    /// <exception cref="ArgumentException">The server path would lead out of the cache folder.</exception>
+    /// <summary>
+    /// Where the older layout kept a variant: "AssetBundles" joined with its server path; none without a
+    /// server path, or when that path would lead out of the cache folder (no file of the cache can be there).
+    /// </summary>
     public static string? GetLegacyVariantCachePath(AssetsResource resource, AssetsResourceVariant variant)
     {
         ArgumentNullException.ThrowIfNull(variant);
-        return string.IsNullOrEmpty(variant.serverRelativePath.Trim('/', '\\'))
-            ? null
-            : Contained(GetFilePathInCache(variant.serverRelativePath), resource.identifier);
+        if (string.IsNullOrEmpty(variant.serverRelativePath.Trim('/', '\\')))
+            return null;
+        var path = GetFilePathInCache(variant.serverRelativePath);
+        return FileUtility.TrySanitizeRelativePath(path, out var relative) && relative.StartsWith(AssetBundlesFolder + "/", StringComparison.Ordinal) ? relative : null;
     }
 
     /// <summary>
