@@ -151,6 +151,7 @@ public sealed class AssetBundle
             Loaded.Remove(this);
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"AssetBundle '{Name}'";
 
     private static AssetBundle? Open(string path, AssetBundleCreateRequest? progress = null)
