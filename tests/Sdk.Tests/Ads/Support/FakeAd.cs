@@ -21,10 +21,14 @@ public sealed class FakeAd(string name) : IAd
 
     public bool Destroyed { get; private set; }
 
+    /// <summary>Whether a show puts the ad on screen at once (else the test fails it or shows it).</summary>
+    public bool AppearsOnShow { get; set; } = true;
+
     public void Show()
     {
         Shows++;
-        Shown?.Invoke();
+        if (AppearsOnShow)
+            Shown?.Invoke();
     }
 
     public void Click() => Clicked?.Invoke();
