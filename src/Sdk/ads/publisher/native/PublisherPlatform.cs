@@ -8,11 +8,16 @@ namespace Tavenor.RuridIzizez.Native;
 /// attribution SDK and the device calls, each the first concrete class of the system's own that
 /// implements its interface, made once.
 /// </summary>
-/// <remarks>Main thread. None where the platform has none; callers treat that as "not available".</remarks>
+/// <remarks>
+/// Main thread. None where the platform has none; callers treat that as "not available". The
+/// implementations belong to one run of the game (one engine runtime): a new runtime makes them afresh.
+/// </remarks>
 public static class PublisherPlatform
 {
     private static readonly object Gate = new();
     private static readonly Dictionary<Type, object?> Found = new();
+    private static readonly Dictionary<Type, object> Overrides = new();
+    private static Engine.Runtime.EngineRuntime? run;
 
     /// <summary>The mediation SDK, or none.</summary>
     public static IMediationSdk? Mediation => Get<IMediationSdk>();
@@ -33,9 +38,9 @@ public static class PublisherPlatform
         lock (Gate)
         {
             if (implementation is null)
-                Found.Remove(typeof(T));
+                Overrides.Remove(typeof(T));
             else
-                Found[typeof(T)] = implementation;
+                Overrides[typeof(T)] = implementation;
         }
     }
 
@@ -43,7 +48,10 @@ public static class PublisherPlatform
     public static void ResetForTests()
     {
         lock (Gate)
+        {
             Found.Clear();
+            Overrides.Clear();
+        }
     }
 
     private static T? Get<T>()
@@ -51,6 +59,15 @@ public static class PublisherPlatform
     {
         lock (Gate)
         {
+            if (Overrides.TryGetValue(typeof(T), out var chosen))
+                return (T)chosen;
+            var current = Engine.Runtime.EngineRuntime.HasCurrent ? Engine.Runtime.EngineRuntime.Current : null;
+            if (!ReferenceEquals(run, current))
+            {
+                run = current;
+                Found.Clear();
+            }
+
             if (Found.TryGetValue(typeof(T), out var known))
                 return (T?)known;
             T? instance = null;
