@@ -1,3 +1,4 @@
+using Samples.Ads;
 using Samples.Content;
 using Samples.Game;
 using Samples.Rendering;
@@ -17,6 +18,7 @@ internal static class SampleCatalogue
         new FaderShowcase(),
         new WidgetShowcase(),
         new LocalizationShowcase(),
+        new AdsShowcase(),
     ];
 
     public static ISample? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));

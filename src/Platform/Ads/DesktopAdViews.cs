@@ -30,6 +30,7 @@ internal sealed class DesktopAdViews
     private readonly Canvas fullscreen;
     private readonly Text kindLabel;
     private readonly Text countdown;
+    private readonly Text hint;
     private readonly Image progress;
     private readonly Image progressBack;
     private readonly Button close;
@@ -45,13 +46,17 @@ internal sealed class DesktopAdViews
         var card = OverlayKit.AddPanel(root, "Card", Card, new Vector2(0.07f, 0.16f), new Vector2(0.93f, 0.84f), blocksInput: true).Transform;
         kindLabel = OverlayKit.AddLabel(card, "Advertisement", "ADVERTISEMENT", 40f, Muted, new Vector2(0.06f, 0.91f), new Vector2(0.94f, 0.98f), bold: true, BoxAlignment.MiddleLeft);
         var art = OverlayKit.AddButton(card, "Artwork", string.Empty, 10f, Art, Color.White, new Vector2(0.06f, 0.44f), new Vector2(0.94f, 0.89f), onCardClick);
-        OverlayKit.AddPanel(art.Transform, "Sun", Accent, new Vector2(0.7f, 0.62f), new Vector2(0.88f, 0.9f));
-        OverlayKit.AddPanel(art.Transform, "HillBack", new Color(0.15f, 0.48f, 0.45f), new Vector2(0f, 0f), new Vector2(1f, 0.3f));
-        OverlayKit.AddLabel(art.Transform, "Title", "Garden Blocks", 96f, Color.White, new Vector2(0.05f, 0.42f), new Vector2(0.95f, 0.62f), bold: true);
-        OverlayKit.AddLabel(art.Transform, "Tagline", "A calm puzzle for quiet evenings", 44f, Color.White, new Vector2(0.05f, 0.3f), new Vector2(0.95f, 0.42f));
+        OverlayKit.AddPanel(art.Transform, "Ground", new Color(0.15f, 0.48f, 0.45f), new Vector2(0f, 0f), new Vector2(1f, 0.22f));
+        // Three stacked blocks: the promoted game's look in a glance.
+        OverlayKit.AddPanel(art.Transform, "BlockA", Accent, new Vector2(0.36f, 0.22f), new Vector2(0.5f, 0.4f));
+        OverlayKit.AddPanel(art.Transform, "BlockB", new Color(0.93f, 0.36f, 0.4f), new Vector2(0.5f, 0.22f), new Vector2(0.64f, 0.4f));
+        OverlayKit.AddPanel(art.Transform, "BlockC", new Color(0.99f, 0.84f, 0.3f), new Vector2(0.43f, 0.4f), new Vector2(0.57f, 0.58f));
+        OverlayKit.AddLabel(art.Transform, "Title", "Garden Blocks", 80f, Color.White, new Vector2(0.03f, 0.74f), new Vector2(0.97f, 0.94f), bold: true);
+        OverlayKit.AddLabel(art.Transform, "Tagline", "A calm puzzle for quiet evenings", 40f, Color.White, new Vector2(0.03f, 0.62f), new Vector2(0.97f, 0.74f));
         OverlayKit.AddLabel(card, "Note", "Desktop demo ad: no network, no tracking", 36f, Muted, new Vector2(0.06f, 0.35f), new Vector2(0.94f, 0.42f));
-        countdown = OverlayKit.AddLabel(card, "Countdown", string.Empty, 52f, Ink, new Vector2(0.06f, 0.25f), new Vector2(0.94f, 0.34f), bold: true);
-        progressBack = OverlayKit.AddPanel(card, "ProgressBack", Locked, new Vector2(0.1f, 0.205f), new Vector2(0.9f, 0.225f));
+        countdown = OverlayKit.AddLabel(card, "Countdown", string.Empty, 52f, Ink, new Vector2(0.06f, 0.27f), new Vector2(0.94f, 0.34f), bold: true);
+        hint = OverlayKit.AddLabel(card, "Hint", string.Empty, 34f, Muted, new Vector2(0.06f, 0.225f), new Vector2(0.94f, 0.27f));
+        progressBack = OverlayKit.AddPanel(card, "ProgressBack", Locked, new Vector2(0.1f, 0.19f), new Vector2(0.9f, 0.205f));
         progress = OverlayKit.AddPanel(progressBack.Transform, "Progress", Accent, Vector2.Zero, Vector2.One);
         progress.Type = ImageType.Filled;
         progress.FillMethod = FillMethod.Horizontal;
@@ -87,16 +92,17 @@ internal sealed class DesktopAdViews
     /// <summary>Puts the card up: "ADVERTISEMENT" or "REWARDED VIDEO", with or without the progress bar.</summary>
     public void ShowFullscreen(bool rewarded)
     {
-        kindLabel.Value = rewarded ? "ADVERTISEMENT  \u00b7  REWARDED VIDEO" : "ADVERTISEMENT";
+        kindLabel.Value = rewarded ? "ADVERTISEMENT \u00b7 REWARDED" : "ADVERTISEMENT";
         progressBack.SceneObject.SetActive(rewarded);
         progress.FillAmount = 0f;
         fullscreen.SceneObject.SetActive(true);
     }
 
     /// <summary>Updates the countdown, the progress (0 to 1) and whether the close button takes clicks.</summary>
-    public void UpdateFullscreen(string text, float fraction, bool canClose, string closeText)
+    public void UpdateFullscreen(string text, string hintText, float fraction, bool canClose, string closeText)
     {
         countdown.Value = text;
+        hint.Value = hintText;
         progress.FillAmount = Math.Clamp(fraction, 0f, 1f);
         close.Interactable = canClose;
         closeBack.Color = canClose ? Ink : Locked;

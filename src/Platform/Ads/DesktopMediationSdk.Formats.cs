@@ -201,9 +201,10 @@ public sealed partial class DesktopMediationSdk
             ad.ShownEnded = ad.Ended;
             var count = seconds.ToString(CultureInfo.InvariantCulture);
             if (ad.Rewarded)
-                views?.UpdateFullscreen(ad.Ended ? (ad.Earned ? "Reward earned!" : "Video ended") : "Reward in " + count + " s (closing now gives no reward)", fraction, true, "Close");
+                views?.UpdateFullscreen(ad.Ended ? (ad.Earned ? "Reward earned!" : "Video ended") : "Reward in " + count + " s",
+                    ad.Ended ? (ad.Earned ? "Close the ad to collect it" : string.Empty) : "Closing now gives no reward", fraction, true, "Close");
             else
-                views?.UpdateFullscreen(left > 0f ? "You can close this ad in " + count + " s" : "Thanks for watching", 0f, left <= 0f, "Close");
+                views?.UpdateFullscreen(left > 0f ? "You can close this ad in " + count + " s" : "Thanks for watching", string.Empty, 0f, left <= 0f, "Close");
         }
         else if (ad.Rewarded)
         {

@@ -125,6 +125,22 @@ public sealed class FacadeStartupTests : PublisherFixture
         Assert.True(DOVOV.InitializationComplete);
     }
 
+    [Fact]
+    public void InitializeAfterRemoteConfig_ARemoteFailureBeforeTheAnalyticsAnswer_DoesNotHoldMediationBack()
+    {
+        LocalConfig["initialize_after_remote_config"] = "TRUE";
+        Remote.NextAnswer = null;
+        Consents(ConsentStatus.Unknown);
+        StartServices();
+        DOVOV.StartDOVOV();
+        Runner.StepFrames(3);
+
+        Consent.Answer(ConsentType.Analytics, ConsentStatus.Granted);
+        Runner.StepFrames(3);
+
+        Assert.True(DOVOV.InitializationComplete);
+    }
+
     [Theory]
     [InlineData("", "5", "5")]
     [InlineData("0", "5", "0")]

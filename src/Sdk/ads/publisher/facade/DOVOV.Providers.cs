@@ -17,6 +17,8 @@ public sealed partial class DOVOV
     private IFirebaseRemoteConfigService? testerSubscription;
     private IFirebaseRemoteConfigService? mediationRemoteWait;
     private AppsFlyerProvider? conversionWait;
+    private IFirebaseRemoteConfigService? answerWatch;
+    private bool remoteAnswered;
 
     private void OnCoreInitialization()
     {
@@ -29,6 +31,14 @@ public sealed partial class DOVOV
         }
 
         var remote = global::Core.GetService<IFirebaseRemoteConfigService>();
+        if (remote is not null && answerWatch is null)
+        {
+            // A fetch that failed before mediation's turn must not leave it waiting for another answer.
+            answerWatch = remote;
+            remote.RemoteConfigLoadingSucceeded += OnRemoteAnswerSeen;
+            remote.RemoteConfigLoadingFailed += OnRemoteFailureSeen;
+        }
+
         if (remote is not null)
         {
             if (remote.IsRemoteConfigInitialized)
@@ -47,6 +57,10 @@ public sealed partial class DOVOV
         CheckAndInitProviders();
         PrepareTesterGui(remote);
     }
+
+    private void OnRemoteAnswerSeen(IReadOnlyDictionary<string, string> values) => remoteAnswered = true;
+
+    private void OnRemoteFailureSeen() => remoteAnswered = true;
 
     private void OnRemoteConfigReady()
     {
@@ -108,6 +122,13 @@ public sealed partial class DOVOV
 
     private void OnCoreDeinitialization()
     {
+        if (answerWatch is not null)
+        {
+            answerWatch.RemoteConfigLoadingSucceeded -= OnRemoteAnswerSeen;
+            answerWatch.RemoteConfigLoadingFailed -= OnRemoteFailureSeen;
+            answerWatch = null;
+        }
+
         if (consentSubscription is not null)
         {
             consentSubscription.ConsentStatusChanged -= OnConsentStatusChanged;
@@ -141,7 +162,7 @@ public sealed partial class DOVOV
         if (!adsInitialized && appsFlyer is not null && mediationRemoteWait is null)
         {
             var remote = global::Core.GetService<IFirebaseRemoteConfigService>();
-            if (GetLocalParameter("initialize_after_remote_config") == "TRUE" && remote is not null && !remote.IsRemoteConfigLoaded)
+            if (GetLocalParameter("initialize_after_remote_config") == "TRUE" && remote is not null && !remote.IsRemoteConfigLoaded && !remoteAnswered)
             {
                 mediationRemoteWait = remote;
                 remote.RemoteConfigLoadingSucceeded += OnMediationRemoteLoaded;
