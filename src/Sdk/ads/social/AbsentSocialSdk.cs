@@ -1,3 +1,4 @@
+using Engine.Runtime;
 using Pellium.Logging;
 
 namespace Pellium.Social;
@@ -13,8 +14,8 @@ public sealed class AbsentSocialSdk : ISocialSdk
     {
         ArgumentNullException.ThrowIfNull(onInitComplete);
         // Completion stays asynchronous, as callers of a real start expect.
-        if (SynchronizationContext.Current is { } context)
-            context.Post(static state => ((Action)state!)(), onInitComplete);
+        if (EngineRuntime.HasCurrent)
+            EngineRuntime.Current.SyncContext.Post(static state => ((Action)state!)(), onInitComplete);
         else
             onInitComplete();
     }
