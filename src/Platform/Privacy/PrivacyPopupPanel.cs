@@ -78,7 +78,7 @@ public sealed class PrivacyPopupPanel : Component
         var card = Place(root, "Card", new Vector2(920f, 1120f), new Vector2(0f, 30f));
         Paint(card, Card, raycast: true);
         // The header's lower corners are squared off where it meets the card.
-        Paint(Place(card.Transform, "HeaderSeam", new Vector2(920f, 60f), new Vector2(0f, 390f)), Header, roundCorners: false);
+        Paint(Place(card.Transform, "HeaderSeam", new Vector2(916f, 60f), new Vector2(0f, 390f)), Header, roundCorners: false);
         var header = Place(card.Transform, "Header", new Vector2(920f, 200f), new Vector2(0f, 460f));
         Paint(header, Header);
         Label(header.Transform, "Title", texts.Title, 66f, Color.White, new Vector2(820f, 150f), Vector2.Zero, bold: true);
