@@ -46,11 +46,11 @@ public abstract class CrossPromoFixture : FrameworkFixture
     protected static CrossPromoService Service => global::Core.GetService<CrossPromoService>() ?? throw new InvalidOperationException("the cross-promotion service is not running");
 
     /// <summary>The "CrossPromo" node with the manual source and the given number of ads fetched ahead per queue.</summary>
-    protected static string Config(int inAdvance = 1, int maximumDownloads = 3, string source = ManualSource, string extraNodes = "") => $$"""
+    protected static string Config(int inAdvance = 1, int maximumDownloads = 3, string source = ManualSource, string extraNodes = "", EmbeddedSquareBehaviourOnClick squareClick = EmbeddedSquareBehaviourOnClick.ShowNextVideo) => $$"""
         {
           "CrossPromo": {
             "waterfallsSource": "{{source}}",
-            "embeddedSquareConfiguration": { "adsDownloadedInAdvance": {{inAdvance}} },
+            "embeddedSquareConfiguration": { "adsDownloadedInAdvance": {{inAdvance}}, "behaviourOnClick": {{(int)squareClick}} },
             "bannerConfiguration": { "adsDownloadedInAdvance": {{inAdvance}} },
             "interstitialConfiguration": { "adsDownloadedInAdvance": {{inAdvance}} },
             "rewardedConfiguration": { "adsDownloadedInAdvance": {{inAdvance}} },

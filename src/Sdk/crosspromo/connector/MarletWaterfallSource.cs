@@ -245,7 +245,9 @@ public sealed class MarletWaterfallSource : IWaterfallsSource
 
     private void ProcessReply(MarletConfigNode node, string text)
     {
-        var tree = Json.GetPropertyTreeFromJson(text);
+        // A reply of JSON null (or nothing) holds no record; the SDK parser takes only objects and arrays.
+        var trimmed = text.Trim();
+        var tree = trimmed.Length == 0 || trimmed == "null" ? null : Json.GetPropertyTreeFromJson(text);
         var response = tree is null ? null : Json.DeserializeFromPropertyTree<QueueResponse>(tree);
         if (response is null)
         {
