@@ -5,7 +5,8 @@ namespace Pellium.CrossPromo.Desktop;
 
 /// <summary>
 /// The desktop stand-in of the video player: there is no video decoder here, so it shows the creative's
-/// picture in the target texture for <see cref="VideoSeconds"/> and then reports the video's end.
+/// picture in the target texture for <see cref="VideoSeconds"/> from the moment it has been read, and
+/// then reports the video's end (a file that is no picture shows nothing for as long).
 /// </summary>
 /// <remarks>Main thread; the picture is read on a pool thread and the end is raised from the frame's update.</remarks>
 public sealed class DesktopVideoPlayer : global::Engine.Objects.Component, IVideoPlayer
@@ -13,6 +14,7 @@ public sealed class DesktopVideoPlayer : global::Engine.Objects.Component, IVide
     private Texture? picture;
     private float played;
     private int generation;
+    private bool loaded;
 
     /// <summary>How long a "video" plays; 6 s (tests shorten it).</summary>
     public static float VideoSeconds { get; set; } = 6f;
@@ -43,6 +45,7 @@ public sealed class DesktopVideoPlayer : global::Engine.Objects.Component, IVide
     {
         var playing = ++generation;
         IsPlaying = true;
+        loaded = false;
         played = 0f;
         var url = Url;
         var target = TargetTexture;
@@ -56,6 +59,7 @@ public sealed class DesktopVideoPlayer : global::Engine.Objects.Component, IVide
                 if (playing != generation || !IsAlive)
                     return;
                 picture = read;
+                loaded = true;
                 if (target is not null)
                     target.Picture = read;
             });
@@ -74,7 +78,8 @@ public sealed class DesktopVideoPlayer : global::Engine.Objects.Component, IVide
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
-        if (!IsPlaying)
+        // The video's time runs once it is read, as a real player starts once prepared.
+        if (!IsPlaying || !loaded)
             return;
         played += Time.UnscaledDeltaTime;
         if (played < VideoSeconds)
