@@ -17,6 +17,7 @@ internal static class SampleCatalogue
         new FaderShowcase(),
         new WidgetShowcase(),
         new LocalizationShowcase(),
+        new CrossPromoShowcase(),
     ];
 
     public static ISample? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
