@@ -105,8 +105,10 @@ public sealed class Texture : ITextureSource, IDisposable
         RenderRegistry.PixelTextures.Remove(this);
     }
 
+    /// <summary>Same as <see cref="Release"/>.</summary>
     public void Dispose() => Release();
 
+    /// <inheritdoc />
     public override string ToString() => $"Texture {Width}x{Height}";
 
     private unsafe void Upload()
