@@ -114,7 +114,8 @@ public sealed class MarletWaterfallSource : IWaterfallsSource
         ProcessConsentStatus(status);
     }
 
-    private void FetchIdentifierAndQuery() => QueryTask = FetchIdentifierAndQueryAsync();
+    // The identifier's answer, the request and its retries run on pool threads: nothing of them in a frame.
+    private void FetchIdentifierAndQuery() => QueryTask = Task.Run(FetchIdentifierAndQueryAsync);
 
     private async Task FetchIdentifierAndQueryAsync()
     {
@@ -129,7 +130,7 @@ public sealed class MarletWaterfallSource : IWaterfallsSource
         }
     }
 
-    private void StartQuery() => QueryTask = QueryAsync();
+    private void StartQuery() => QueryTask = Task.Run(QueryAsync);
 
     private async Task QueryAsync()
     {
