@@ -73,7 +73,7 @@ public abstract class DesktopCrossPromoFixture : FrameworkFixture
               "CrossPromo": { "waterfallsSource": "Pellium.CrossPromo.Marlet.MarletWaterfallSource" },
               "CrossPromo.Marlet": { "serviceUrl": "{{Server.Url("/")}}" }
             }
-            """, typeof(CrossPromoService), typeof(BehaviourHostService), typeof(TestConsentService), typeof(ApplicationMetadataService), typeof(DesktopAdvertisingIdService));
+            """, typeof(CrossPromoService), typeof(BehaviourHostService), typeof(Pellium.Assets.AssetsService), typeof(TestConsentService), typeof(ApplicationMetadataService), typeof(DesktopAdvertisingIdService));
         StepUntil("the queues and creatives arrived", () => RequestsFor("/api/queue") == 1 && Service.GetAdUnitController(AdUnit.Rewarded).IsAvailable && Service.AssetsDownloadManager.ActiveDownloads == 0);
     }
 

@@ -61,7 +61,7 @@ public abstract class CrossPromoFixture : FrameworkFixture
 
     /// <summary>Starts the framework with the service, the per-frame host and any further services.</summary>
     protected void StartCrossPromo(string config, params Type[] more) =>
-        Start(config, [typeof(CrossPromoService), typeof(BehaviourHostService), .. more]);
+        Start(config, [typeof(CrossPromoService), typeof(BehaviourHostService), typeof(Pellium.Assets.AssetsService), .. more]);
 
     /// <summary>Serves a creative and a host page for the app and gives its waterfall entry.</summary>
     protected WaterfallEntry ServedEntry(string app, bool withHost = true, string? impressionPath = null, string? clickPath = null, string placement = "default")

@@ -17,8 +17,8 @@ namespace Pellium.CrossPromo;
 /// operations complete. The service itself takes no lock: the queues guard themselves, and the target
 /// lists are swapped whole at start and stop.
 /// </remarks>
-[RequiredServices]
-[InitializeAfterServices(typeof(IAssetsService), typeof(IConsentService), typeof(IAdvertisingIdService), typeof(IApplicationMetadataService))]
+[RequiredServices(typeof(IAssetsService))]
+[InitializeAfterServices(typeof(IConsentService), typeof(IAdvertisingIdService), typeof(IApplicationMetadataService))]
 public sealed class CrossPromoService : ICoreService
 {
     private const string ConfigKey = "CrossPromo";
