@@ -5,9 +5,9 @@ namespace Content.Buildings;
 /// <summary>The paint of the building models: warm, toy-like colours shared between the models.</summary>
 internal static class BuildingPalette
 {
-    public static readonly Color Stone = Color.FromHex("#A9B2BC");
-    public static readonly Color StoneLight = Color.FromHex("#C3CAD2");
-    public static readonly Color StoneDark = Color.FromHex("#8C96A2");
+    public static readonly Color Stone = Color.FromHex("#8D8A86");
+    public static readonly Color StoneLight = Color.FromHex("#A39D94");
+    public static readonly Color StoneDark = Color.FromHex("#6E6A66");
     public static readonly Color Plaster = Color.FromHex("#FBEBCB");
     public static readonly Color PlasterShade = Color.FromHex("#F0D9AE");
     public static readonly Color Timber = Color.FromHex("#8E5B34");
@@ -34,7 +34,7 @@ internal static class BuildingPalette
     public static readonly Color Pink = Color.FromHex("#FF8FB1");
     public static readonly Color Cream = Color.FromHex("#FFF4DC");
     public static readonly Color Chocolate = Color.FromHex("#6B3E2E");
-    public static readonly Color Sky = Color.FromHex("#58B7F0");
+    public static readonly Color SkyBlue = Color.FromHex("#58B7F0");
     public static readonly Color Purple = Color.FromHex("#9C7CF4");
     public static readonly Color Orange = Color.FromHex("#FF9F43");
     public static readonly Color Lime = Color.FromHex("#A5E05A");

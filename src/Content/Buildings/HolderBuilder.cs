@@ -24,7 +24,7 @@ internal static class HolderBuilder
     public const float Depth = 2.5f;
 
     /// <summary>Scale of the preview mount: item models of about 3 units show at about 1.6.</summary>
-    public const float PreviewScale = 0.52f;
+    public const float PreviewScale = 0.72f;
 
     private static readonly Lazy<Mesh> TrayMesh = new(BuildTray);
     private static readonly Material TrayMaterial = new(Color.White) { Name = "Holder tray", Emission = new Color(0.05f, 0.05f, 0.05f) };
@@ -43,7 +43,7 @@ internal static class HolderBuilder
         tray.Material = TrayMaterial;
 
         var preview = new SceneObject("Preview", root.Transform);
-        preview.Transform.LocalPosition = new Vector3(0f, 1.05f, 0.55f);
+        preview.Transform.LocalPosition = new Vector3(0f, 1.25f, 0.45f);
         preview.Transform.LocalRotation = MathUtil.FromEulerDegrees(-18f, 0f, 0f);
         preview.Transform.LocalScale = new Vector3(PreviewScale);
         var model = new SceneObject("PreviewModel", preview.Transform).AddComponent<MeshRenderer>();
@@ -72,17 +72,17 @@ internal static class HolderBuilder
     private static ItemDropHolderUI BuildLabel(Transform parent)
     {
         var o = new SceneObject("Label", parent);
-        o.Transform.LocalPosition = new Vector3(0f, 0.3f, -Depth * 0.5f - 0.15f);
-        o.Transform.LocalRotation = MathUtil.FromEulerDegrees(-40f, 0f, 0f);
+        o.Transform.LocalPosition = new Vector3(0f, 0.45f, -Depth * 0.5f - 0.05f);
+        o.Transform.LocalRotation = MathUtil.FromEulerDegrees(50f, 0f, 0f);
         o.Transform.LocalScale = new Vector3(0.01f);
         var canvas = o.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.SortingOrder = 5;
-        canvas.RectTransform.SizeDelta = new Vector2(150f, 70f);
+        canvas.RectTransform.SizeDelta = new Vector2(170f, 84f);
         o.AddComponent<WorldLabelCamera>();
         var pill = Widgets.Stretch("Pill", o.Transform);
         Widgets.Image(pill, Color.White, ShelfSprites.Pill);
-        var text = Widgets.Label(Widgets.Stretch("Count", o.Transform), "x0", 46f, Color.FromHex("#3A4A63"));
+        var text = Widgets.Label(Widgets.Stretch("Count", o.Transform), "x0", 58f, Color.FromHex("#34435C"));
         var ui = o.AddComponent<ItemDropHolderUI>();
         ui.itemToNeedText = text;
         return ui;
@@ -91,17 +91,17 @@ internal static class HolderBuilder
     private static Mesh BuildTray()
     {
         var b = new MeshBuilder();
-        var body = Color.FromHex("#6FC2F2");
-        var rim = Color.FromHex("#FFFFFF");
+        var body = Color.FromHex("#FFB75E");
+        var rim = Color.FromHex("#FFF1D6");
         b.Box(new Vector3(0f, 0.09f, 0f), new Vector3(Width, 0.18f, Depth), body);
-        b.Box(new Vector3(0f, 0.22f, -Depth * 0.5f + 0.08f), new Vector3(Width, 0.26f, 0.16f), rim);
-        b.Box(new Vector3(0f, 0.22f, Depth * 0.5f - 0.08f), new Vector3(Width, 0.26f, 0.16f), rim);
-        b.Box(new Vector3(-Width * 0.5f + 0.08f, 0.22f, 0f), new Vector3(0.16f, 0.26f, Depth), rim);
-        b.Box(new Vector3(Width * 0.5f - 0.08f, 0.22f, 0f), new Vector3(0.16f, 0.26f, Depth), rim);
+        b.Box(new Vector3(0f, 0.2f, -Depth * 0.5f + 0.08f), new Vector3(Width, 0.2f, 0.16f), rim);
+        b.Box(new Vector3(0f, 0.2f, Depth * 0.5f - 0.08f), new Vector3(Width, 0.2f, 0.16f), rim);
+        b.Box(new Vector3(-Width * 0.5f + 0.08f, 0.2f, 0f), new Vector3(0.16f, 0.2f, Depth), rim);
+        b.Box(new Vector3(Width * 0.5f - 0.08f, 0.2f, 0f), new Vector3(0.16f, 0.2f, Depth), rim);
         foreach (var x in new[] { -Width * 0.5f + 0.08f, Width * 0.5f - 0.08f })
         {
             foreach (var z in new[] { -Depth * 0.5f + 0.08f, Depth * 0.5f - 0.08f })
-                b.Rod(new Vector3(x, 0.22f, z), Vector3.UnitY, 0.11f, 0.28f, rim, low: true);
+                b.Rod(new Vector3(x, 0.2f, z), Vector3.UnitY, 0.11f, 0.22f, rim, low: true);
         }
 
         return b.Build("Holder tray");

@@ -45,7 +45,7 @@ internal static class ShelfSprites
         var qx = MathF.Abs(x - w * 0.5f) - (w * 0.5f - r);
         var qy = MathF.Abs(y - h * 0.5f) - (h * 0.5f - r);
         var outside = MathF.Sqrt(MathF.Max(qx, 0f) * MathF.Max(qx, 0f) + MathF.Max(qy, 0f) * MathF.Max(qy, 0f)) + MathF.Min(MathF.Max(qx, qy), 0f);
-        return Edge(r - (outside + r));
+        return Edge(r - outside);
     }
 
     private static float Box(float x, float y, float x0, float y0, float x1, float y1) =>

@@ -1,0 +1,155 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Content;
+using Content.Buildings;
+using Content.Items;
+using Engine.Logging;
+using Engine.Rendering;
+using Engine.Runtime;
+using Engine.Storage;
+using Engine.Widgets.Drawing;
+using Raylib_cs;
+
+// Plays the building mode in a window and saves screenshots of its moments: the site with its holders,
+// pieces flying in, a finished model leaving, the next model landing, the shelf revealing it and its
+// pages turning; then times frames with every holder sending. BuildingTour [output folder].
+var output = args.Length > 0 ? args[0] : Path.Combine(Path.GetTempPath(), "tour");
+Directory.CreateDirectory(output);
+const int Width = 540;
+const int Height = 960;
+const float Dt = 1f / 60f;
+
+var folder = Directory.CreateTempSubdirectory("sab-tour-").FullName;
+var sink = new ConsoleLogSink();
+EngineLog.AddSink(sink);
+var preferences = new PreferenceStore(DataDirectory.Resolve(folder));
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+Raylib.InitWindow(Width, Height, "Building tour");
+var runtime = new EngineRuntime(GameContent.CreateBuildList(), preferences);
+GameContent.RegisterResources();
+Pellium.Engine.Application.CachePaths(folder, false);
+runtime.Scenes.LoadMainScene();
+Core.OnFirstSceneLoaded();
+var widgets = new WidgetRenderer();
+var pointer = Vector2.Zero;
+var held = false;
+var loads = 0;
+var game = GameC.Instance;
+game.OnLevelLoaded += (_, _) => loads++;
+
+void Frame(string? shot = null)
+{
+    Screen.SetSize(Width, Height);
+    runtime.Pointer.ScreenSize = new Vector2(Width, Height);
+    runtime.Pointer.Report(pointer, held);
+    runtime.RunFrame(Dt);
+    Raylib.BeginDrawing();
+    SceneRenderer.Render(runtime);
+    widgets.Render(runtime);
+    if (shot is not null)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var path = Path.Combine(output, shot + ".png");
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        Console.WriteLine($"shot {path}");
+    }
+
+    Raylib.EndDrawing();
+}
+
+void Frames(int count, string? lastShot = null)
+{
+    for (var i = 0; i < count; i++)
+        Frame(i == count - 1 ? lastShot : null);
+}
+
+void Seconds(float s, string? lastShot = null) => Frames((int)MathF.Ceiling(s / Dt), lastShot);
+
+void Until(string what, Func<bool> condition, int max = 1800)
+{
+    for (var i = 0; i < max; i++)
+    {
+        if (condition())
+            return;
+        Frame();
+    }
+
+    throw new TimeoutException($"'{what}' did not happen within {max} frames");
+}
+
+Vector2 ScreenOf(Vector3 world)
+{
+    var p = Camera.Main!.WorldToScreenPoint(world);
+    return new Vector2(p.X, p.Y);
+}
+
+void WinAndBuild()
+{
+    var before = loads;
+    EventManager.SendOnItemCollectValueChange(1f);
+    Seconds(2.2f);
+    game.NextLevel();
+    Until("the building scene loads", () => loads > before && game.currentLevelType == LevelType.Meta);
+}
+
+BuildingBoxManager Boxes() => BuildingManagerOf().buildingBoxManager!;
+BuildingManager BuildingManagerOf() => SceneController.Instance.buildingManager;
+
+void Hold(BuildingPiecesHolder holder, string? shotPrefix = null)
+{
+    pointer = ScreenOf(holder.Transform.Position + new Vector3(0f, 0.4f, 0f));
+    held = true;
+    var shots = 0;
+    for (var i = 0; i < 600 && holder.IsUsed && holder.PiecesCount > 0; i++)
+    {
+        var name = shotPrefix is not null && i % 9 == 4 && shots < 4 ? $"{shotPrefix}-{shots++}" : null;
+        Frame(name);
+        if (Boxes().flyItemRoutine is null && i > 3)
+            break;
+    }
+
+    held = false;
+    Frame();
+}
+
+// 1. The first level is won at once; the building scene opens with the level's items.
+Until("the first level loads", () => loads > 0);
+Seconds(1f);
+WinAndBuild();
+Seconds(1.2f, "10-building-site-holders");
+var first = Boxes().GetFirstHolder()!;
+Hold(first, "11-pieces-flying");
+Seconds(0.6f, "12-first-holder-done");
+while (Boxes().GetFirstHolder() is { } next)
+    Hold(next);
+Seconds(0.3f, "13-first-part-built");
+Until("the shelf opens", () => game.currentLevelType == LevelType.Shelve && loads > 2);
+Seconds(1.5f, "20-shelf-model-in-progress");
+
+// 2. Every model finished, on the site, for a look at the content.
+game.currentLevelType = LevelType.Meta;
+game.NextLevel();
+Until("back at the site", () => game.currentLevelType == LevelType.Level && loads > 3);
+game.LoadLevelWithType(LevelType.Meta);
+Until("the site loads", () => loads > 4);
+Seconds(1f);
+var site = BuildingManagerOf();
+site.CurrentBuildingModel?.SceneObject.SetActive(false);
+for (var i = 0; i < BuildingCatalogue.Templates.Count; i++)
+{
+    var model = BuildingCatalogue.Templates[i].Instantiate(site.modelPosition!.Position, site.modelPosition.Rotation);
+    model.SetModelFull();
+    Seconds(0.3f, $"30-model-{i}-{BuildingCatalogue.Blueprints[i].Name.Replace(' ', '-')}");
+    model.Transform.Rotation = Engine.Objects.MathUtil.FromEulerDegrees(0f, 35f, 0f);
+    Seconds(0.1f, $"31-model-{i}-turned");
+    Engine.Objects.SceneObject.Destroy(model.SceneObject);
+    Frame();
+}
+
+runtime.Dispose();
+SceneRenderer.Unload();
+Raylib.CloseWindow();
+EngineLog.RemoveSink(sink);
