@@ -36,6 +36,7 @@ var pointer = Vector2.Zero;
 var held = false;
 var loads = 0;
 var game = GameC.Instance;
+Engine.Net.NetworkReachability.SetProbe(() => Engine.Net.ReachabilityStatus.Connected);
 game.OnLevelLoaded += (_, _) => loads++;
 
 void Frame(string? shot = null)
@@ -98,6 +99,15 @@ void WinAndBuild()
 BuildingBoxManager Boxes() => BuildingManagerOf().buildingBoxManager!;
 BuildingManager BuildingManagerOf() => SceneController.Instance.buildingManager;
 
+void Click(Engine.Objects.Component widget)
+{
+    pointer = Engine.Widgets.TestPointer.CenterOf(widget);
+    held = true;
+    Frame();
+    held = false;
+    Frame();
+}
+
 void Hold(BuildingPiecesHolder holder, string? shotPrefix = null)
 {
     pointer = ScreenOf(holder.Transform.Position + new Vector3(0f, 0.4f, 0f));
@@ -129,12 +139,80 @@ Seconds(0.3f, "13-first-part-built");
 Until("the shelf opens", () => game.currentLevelType == LevelType.Shelve && loads > 2);
 Seconds(1.5f, "20-shelf-model-in-progress");
 
-// 2. Every model finished, on the site, for a look at the content.
+// 2. The build button of the model in progress leads to the next level; with the rest of the model's
+// items in hand, build-all finishes it: it flies away, the next model lands and the shelf reveals it.
+var shelf = runtime.FindObjectOfType<ShelveManager>()!;
+Click(shelf.buildingRenderData[0].OpenItem!.goToNextLevelButton!);
+Until("the next level loads", () => game.currentLevelType == LevelType.Level && loads > 3);
+Seconds(1f);
+foreach (var level in ItemPlans.Models[0].Levels.Skip(2))
+{
+    foreach (var entry in level.Entries)
+        ItemDataManager.Instance.AddItem(entry.Kind, entry.Count);
+}
+
+WinAndBuild();
+Seconds(1.2f, "14-all-holders");
+EventManager.SendOnStartBuildAll();
+Seconds(1.0f, "15-build-all-flying-a");
+Seconds(1.5f, "15-build-all-flying-b");
+Until("the model is finished", () => BuildingManagerOf().isBuildFull, 3000);
+Frames(20, "16-model-finished-turn");
+Frames(50, "17-model-flying-away");
+Until("the next model has landed", () => !BuildingManagerOf().isBuildFull, 600);
+Frames(2, "18-next-model-landed");
+Until("the shelf opens", () => game.currentLevelType == LevelType.Shelve && loads > 5);
+Seconds(0.8f, "21-shelf-reveal-start");
+Seconds(0.5f, "22-shelf-reveal-half");
+Seconds(1.6f, "23-shelf-revealed");
+shelf = runtime.FindObjectOfType<ShelveManager>()!;
+
+// 3. The next page is locked until its videos are watched.
+Click(shelf.next!);
+Seconds(0.15f, "24-page-turning");
+Seconds(0.6f, "25-locked-page");
+for (var i = 0; i < 3; i++)
+{
+    Click(shelf.blockShelvePage!.rvButton!.button!);
+    Seconds(0.5f, i == 1 ? "26-lock-panel-two-videos" : null);
+}
+
+Seconds(0.6f, "27-page-opened");
+Click(shelf.next!);
+Seconds(0.8f);
+for (var i = 0; i < 3; i++)
+{
+    Click(shelf.blockShelvePage!.rvButton!.button!);
+    Seconds(0.5f);
+}
+
+Seconds(0.6f, "28-special-card");
+var special = shelf.modelActivators[0];
+for (var i = 0; i < 3; i++)
+{
+    Click(special.revardedButton!.button!);
+    Seconds(0.6f);
+}
+
+Seconds(0.5f, "29-special-play");
+Click(special.startBuildButton!);
+Until("the special level loads", () => game.currentLevelType == LevelType.SpecialBuildLevel && loads > 6);
+Seconds(1.5f, "40-special-level");
+WinAndBuild();
+Seconds(1.2f, "41-windmill-site");
+EventManager.SendOnStartBuildAll();
+Seconds(1.2f, "42-windmill-building");
+Until("the windmill is finished", () => BuildingManagerOf().isBuildFull, 3000);
+Frames(20, "43-windmill-finished");
+Until("the shelf opens", () => game.currentLevelType == LevelType.Shelve && loads > 8);
+Seconds(2.5f, "44-shelf-windmill-revealed");
+
+// 4. Every model finished, on the site, for a look at the content.
 game.currentLevelType = LevelType.Meta;
 game.NextLevel();
-Until("back at the site", () => game.currentLevelType == LevelType.Level && loads > 3);
+Until("back at the site", () => game.currentLevelType == LevelType.Level && loads > 9);
 game.LoadLevelWithType(LevelType.Meta);
-Until("the site loads", () => loads > 4);
+Until("the site loads", () => loads > 10);
 Seconds(1f);
 var site = BuildingManagerOf();
 site.CurrentBuildingModel?.SceneObject.SetActive(false);

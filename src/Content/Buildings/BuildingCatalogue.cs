@@ -47,9 +47,12 @@ public static class BuildingCatalogue
         })
         .ToArray();
 
+    /// <summary>The combined looks of every model, parallel to <see cref="Blueprints"/>.</summary>
+    public static readonly IReadOnlyList<ModelLooks> Looks = Blueprints.Select(BuildingModelFactory.Looks).ToArray();
+
     /// <summary>The templates the asset system instantiates, parallel to <see cref="Blueprints"/>.</summary>
     public static readonly IReadOnlyList<ComponentTemplate<BuildingModel>> Templates = Blueprints
-        .Select((m, i) => BuildingModelFactory.Create(m, Settings[i]))
+        .Select((m, i) => BuildingModelFactory.Create(m, Settings[i], Looks[i]))
         .ToArray();
 
     /// <summary>The special model's settings.</summary>

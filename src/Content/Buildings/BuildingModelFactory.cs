@@ -16,16 +16,23 @@ internal static class BuildingModelFactory
     /// <summary>Scale of an item flying to a slot.</summary>
     public const float FlyingItemScale = 0.5f;
 
-    public static ComponentTemplate<BuildingModel> Create(ModelBlueprint blueprint, BuildingModelSettings settings)
+    public static ComponentTemplate<BuildingModel> Create(ModelBlueprint blueprint, BuildingModelSettings settings, ModelLooks looks)
     {
         ArgumentNullException.ThrowIfNull(blueprint);
         ArgumentNullException.ThrowIfNull(settings);
-        var partLooks = blueprint.Parts.Select(Combine).ToArray();
+        ArgumentNullException.ThrowIfNull(looks);
+        return new ComponentTemplate<BuildingModel>(blueprint.Key, parent => Build(parent, blueprint, settings, looks.Parts, looks.Finished));
+    }
+
+    /// <summary>The finished look of every part and of the whole model.</summary>
+    public static ModelLooks Looks(ModelBlueprint blueprint)
+    {
+        ArgumentNullException.ThrowIfNull(blueprint);
+        var parts = blueprint.Parts.Select(Combine).ToArray();
         var full = new MeshBuilder();
-        foreach (var look in partLooks)
+        foreach (var look in parts)
             full.Add(look, Matrix4x4.Identity, Color.White);
-        var fullMesh = full.Build(blueprint.Name);
-        return new ComponentTemplate<BuildingModel>(blueprint.Key, parent => Build(parent, blueprint, settings, partLooks, fullMesh));
+        return new ModelLooks(parts, full.Build(blueprint.Name));
     }
 
     /// <summary>One mesh of every piece of the part at its slot.</summary>
@@ -37,7 +44,7 @@ internal static class BuildingModelFactory
         return b.Build(part.Name);
     }
 
-    private static SceneObject Build(Transform? parent, ModelBlueprint blueprint, BuildingModelSettings settings, Mesh[] partLooks, Mesh fullMesh)
+    private static SceneObject Build(Transform? parent, ModelBlueprint blueprint, BuildingModelSettings settings, IReadOnlyList<Mesh> partLooks, Mesh fullMesh)
     {
         var root = new SceneObject(blueprint.Key, parent) { Layer = Layers.BuildLayer };
         var outline = new SceneObject("Outline", root.Transform);

@@ -26,7 +26,10 @@ public partial class BuildingBoxManager
         flyItemRoutine = StartRoutine(SendWhileHeld(buildHolder));
     }
 
-    /// <summary>Build-all, once per visit: every holder in use sends all it can, 0.2 s apart, without the pointer.</summary>
+    /// <summary>
+    /// Build-all, once per visit: every holder in use sends all it can, 0.2 s apart, without the pointer.
+    /// When a round ends with pieces still placeable (the next part of the model took over), another round follows.
+    /// </summary>
     public void OnStartBuildAll()
     {
         if (isStartBuildAll || !IsActiveAndEnabled)
@@ -67,6 +70,7 @@ public partial class BuildingBoxManager
             if (landed)
                 return;
             landed = true;
+            flightsInAir--;
             if (model.IsAlive)
                 model.SendItemAtPosition(pickupItem);
             if (IsAlive)
@@ -74,6 +78,7 @@ public partial class BuildingBoxManager
             pickupItem.Destroy();
         }
 
+        flightsInAir++;
         Tweening.Float(0f, 1f, piecesMoveTime, v => t.Position = Vector3.Lerp(t.Position, slot.Position, Math.Clamp(v, 0f, 1f)))
             .SetEase(EaseKind.InCirc)
             .SetTarget(pickupItem)
@@ -109,9 +114,13 @@ public partial class BuildingBoxManager
     }
 
     /// <summary>Reports the stop to the building mode once per visit and hides the backdrop.</summary>
+    /// <remarks>
+    /// Asked again first: the check may have run while the last pieces of a part were in the air, and once
+    /// they landed the next part may take the items left. A later landing checks again.
+    /// </remarks>
     public void OnCannotBuild()
     {
-        if (IsTriggered)
+        if (IsTriggered || IsCanSendPieces())
             return;
         IsTriggered = true;
         _currentBuildingManager?.SendFinishSendItem();
@@ -136,13 +145,27 @@ public partial class BuildingBoxManager
 
     private IEnumerator BuildAll()
     {
-        var holders = new List<BuildingPiecesHolder>(buildingPiecesHolders);
-        foreach (var holder in holders)
+        var holders = new List<BuildingPiecesHolder>();
+        var rounds = new List<Routine>();
+        while (true)
         {
-            if (!holder.IsUsed)
-                continue;
-            StartRoutine(SendAll(holder));
-            yield return BuildAllStagger;
+            holders.Clear();
+            holders.AddRange(buildingPiecesHolders);
+            rounds.Clear();
+            foreach (var holder in holders)
+            {
+                if (!holder.IsUsed)
+                    continue;
+                rounds.Add(StartRoutine(SendAll(holder)));
+                yield return BuildAllStagger;
+            }
+
+            // A holder stops at the end of the part in progress; once its last pieces have landed the next part may take the rest.
+            while (rounds.Exists(r => r.IsRunning) || flightsInAir > 0)
+                yield return null;
+            if (CurrentBuildingModel is null || !IsCanSendPieces())
+                yield break;
+            isStartBuildAll = true;
         }
     }
 

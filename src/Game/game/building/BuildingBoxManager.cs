@@ -75,6 +75,10 @@ public partial class BuildingBoxManager : ImprovedBehaviour
     private BuildingModel? _currentBuildingModel;
     private BuildingManager? _currentBuildingManager;
     private bool listening;
+    private int flightsInAir;
+
+    /// <summary>Items on their way to the model.</summary>
+    public int FlightsInAir => flightsInAir;
 
     /// <summary>The stop has been reported this visit.</summary>
     public bool IsTriggered { get; private set; }
@@ -148,5 +152,6 @@ public partial class BuildingBoxManager : ImprovedBehaviour
         buildingPiecesHolders_Line_1.Clear();
         buildingPiecesHolders_Line_2.Clear();
         flyItemRoutine = null;
+        flightsInAir = 0;
     }
 }

@@ -138,13 +138,24 @@ public class ShelveManager : ImprovedBehaviour
             revealRoutine = StartRoutine(Reveal());
     }
 
+    // A card on another page than the one shown is turned to first, and the shelf turns back to the next
+    // model's page afterwards, so every reveal is seen.
     private IEnumerator Reveal()
     {
         yield return new WaitSeconds(0.5f);
         var settle = new WaitSeconds(0.7f);
         var pause = new WaitSeconds(0.5f);
+        var pages = shelvePageController;
+        var home = pages?.currentPageIndex ?? 0;
         foreach (var card in buildingToNeedShow)
         {
+            if (pages is not null && PageOf(card.ID) is { } page && page != pages.currentPageIndex)
+            {
+                yield return new WaitUntil(() => !pages.IsMoving);
+                pages.ScrollToPage(page, true);
+                yield return new WaitUntil(() => !pages.IsMoving);
+            }
+
             card.ShowActiveItem(1f);
             yield return settle;
             if (particlePool is not null && PoolManager.HasInstance)
@@ -156,7 +167,24 @@ public class ShelveManager : ImprovedBehaviour
             yield return pause;
         }
 
+        if (pages is not null && pages.currentPageIndex != home)
+        {
+            yield return new WaitUntil(() => !pages.IsMoving);
+            pages.ScrollToPage(home, true);
+        }
+
         revealRoutine = null;
+    }
+
+    private int? PageOf(int modelId)
+    {
+        foreach (var page in shelvePageController?.shelvePages ?? [])
+        {
+            if (page.IsContainsOpenItem(modelId, out var index, out _))
+                return index;
+        }
+
+        return null;
     }
 
     private OpenItem? FindCard(int id)

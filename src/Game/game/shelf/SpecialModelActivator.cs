@@ -82,6 +82,9 @@ public class SpecialModelActivator : ImprovedBehaviour
     public void TryActiveStartButton()
     {
         var count = WatchedCount;
+        // The count shows the full row too, beside the start button.
+        if (countRv is not null)
+            countRv.Value = string.Create(CultureInfo.InvariantCulture, $"{count}/{rewardToSeePerActive}");
         if (count == rewardToSeePerActive)
         {
             if (startBuildButton is not null)
@@ -95,8 +98,6 @@ public class SpecialModelActivator : ImprovedBehaviour
             return;
         }
 
-        if (countRv is not null)
-            countRv.Value = string.Create(CultureInfo.InvariantCulture, $"{count}/{rewardToSeePerActive}");
         if (revardedButton is not null && IsActiveAndEnabled)
         {
             var button = revardedButton;
