@@ -10,7 +10,8 @@ namespace App;
 /// <summary>
 /// Starts the game in a fixed order and ends it cleanly: display check (window mode), data folder,
 /// console log, preference store, host (the window opens here), runtime, text resources, main scene,
-/// the frame loop; then the runtime is disposed (which writes the preferences) and the window closed.
+/// the frame loop; then the application quit is announced, the services shut down, the runtime is
+/// disposed (which writes the preferences) and the window closed.
 /// </summary>
 internal sealed class GameStartup
 {
@@ -47,6 +48,7 @@ internal sealed class GameStartup
         var sink = new ConsoleLogSink();
         IGameHost? host = null;
         EngineRuntime? runtime = null;
+        var servicesStarted = false;
         try
         {
             if (!options.Headless && !DisplayProbe.IsAvailable(out var reason))
@@ -62,6 +64,7 @@ internal sealed class GameStartup
             runtime.FrameStarted += PollReachability;
             runtime.Scenes.LoadMainScene();
             StartServices();
+            servicesStarted = true;
             FramesRun = host.Run(runtime, options.Frames, stop);
             return ExitCodes.Success;
         }
@@ -72,6 +75,8 @@ internal sealed class GameStartup
         }
         finally
         {
+            if (runtime is not null && servicesStarted)
+                EndServices(runtime);
             // Runtime first: its destroy hooks may still release GPU resources of the open window.
             runtime?.Dispose();
             host?.Dispose();
@@ -92,6 +97,14 @@ internal sealed class GameStartup
         {
             throw new StartupException($"the services could not start: {e.Message}", e);
         }
+    }
+
+    // The game ends: components hear of it first, then the service framework takes its fast way down.
+    private static void EndServices(EngineRuntime runtime)
+    {
+        runtime.ReportApplicationQuit();
+        if (Core.IsInitialized)
+            Core.ShutDown(false);
     }
 
     private static string ResolveDataDirectory(string? requested)

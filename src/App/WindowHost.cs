@@ -68,6 +68,9 @@ internal sealed unsafe class WindowHost : IGameHost
             runtime.Pointer.ScreenSize = new Vector2(Raylib.GetScreenWidth(), height);
             runtime.Pointer.Report(ScreenSpace.ToBottomLeft(Raylib.GetMousePosition(), height), Raylib.IsMouseButtonDown(MouseButton.Left));
             ReportKeyboard(runtime);
+            // A minimized window is a paused application; the runtime raises only changes.
+            runtime.ReportApplicationFocus(Raylib.IsWindowFocused());
+            runtime.ReportApplicationPause(Raylib.IsWindowMinimized());
             runtime.RunFrame(FrameSeconds(Raylib.GetFrameTime()));
             Raylib.BeginDrawing();
             Draw(runtime);

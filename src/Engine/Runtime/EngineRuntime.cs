@@ -72,7 +72,7 @@ public sealed partial class EngineRuntime : IDisposable
         {
             DestroyEverything();
             (Physics as IDisposable)?.Dispose();
-            Preferences.FlushIfChanged();
+            Preferences.SaveAtExit();
         }
         finally
         {
