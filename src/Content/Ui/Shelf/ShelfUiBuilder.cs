@@ -153,6 +153,7 @@ public static class ShelfUiBuilder
         if (settings.BuildingType == BuildingType.Standard)
         {
             card.levelToGet = settings.ID * LevelsPerModel;
+            levelText.Value = $"LVL {card.levelToGet}";
             var go = Widgets.Place("Build", rect.Transform, new Vector2(0.5f, 0f), new Vector2(280f, 100f), new Vector2(0f, 50f));
             card.goToNextLevelButton = Widgets.Button(go, "BUILD", 46f, Go, White);
             card.visualGoNext = go.SceneObject;

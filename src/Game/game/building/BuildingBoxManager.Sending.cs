@@ -109,8 +109,15 @@ public partial class BuildingBoxManager
         if (IsCanSendPieces())
             return;
         isStartBuildAll = false;
-        if (IsActiveAndEnabled)
-            RoutineTemplate.WaitAndDoRoutine(this, StopCheckDelay, OnCannotBuild);
+        if (!IsActiveAndEnabled)
+            return;
+        // Only the latest check stands: the stop comes a fixed time after the last landing.
+        var check = ++stopChecks;
+        RoutineTemplate.WaitAndDoRoutine(this, StopCheckDelay, () =>
+        {
+            if (check == stopChecks)
+                OnCannotBuild();
+        });
     }
 
     /// <summary>Reports the stop to the building mode once per visit and hides the backdrop.</summary>
@@ -120,7 +127,7 @@ public partial class BuildingBoxManager
     /// </remarks>
     public void OnCannotBuild()
     {
-        if (IsTriggered || IsCanSendPieces())
+        if (IsTriggered || flightsInAir > 0 || IsCanSendPieces())
             return;
         IsTriggered = true;
         _currentBuildingManager?.SendFinishSendItem();

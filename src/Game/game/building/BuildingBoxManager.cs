@@ -76,6 +76,7 @@ public partial class BuildingBoxManager : ImprovedBehaviour
     private BuildingManager? _currentBuildingManager;
     private bool listening;
     private int flightsInAir;
+    private int stopChecks;
 
     /// <summary>Items on their way to the model.</summary>
     public int FlightsInAir => flightsInAir;

@@ -89,9 +89,7 @@ public partial class BuildingManager
         }
 
         camera?.SendIsDondWait();
-        RoutineTemplate.WaitAndDoRoutine(this, ShelfDelay, () => GameC.Instance.OpenShelve());
-        if (MenuUI.HasInstance)
-            MenuUI.Instance.ActiveUIWithDelay(1f);
+        OpenShelfSoon();
     }
 
     /// <summary>No piece can be placed any more: the build-all button hides and, unless the model was just completed, the shelf follows.</summary>
@@ -101,6 +99,14 @@ public partial class BuildingManager
         if (isBuildFull)
             return;
         AnalyticsHelper.CompleteBuilding();
+        OpenShelfSoon();
+    }
+
+    // The shelf follows after a moment and the HUD brings its buttons back; a building mode hidden meanwhile opens nothing.
+    private void OpenShelfSoon()
+    {
+        if (!IsActiveAndEnabled)
+            return;
         RoutineTemplate.WaitAndDoRoutine(this, ShelfDelay, () => GameC.Instance.OpenShelve());
         if (MenuUI.HasInstance)
             MenuUI.Instance.ActiveUIWithDelay(1f);
