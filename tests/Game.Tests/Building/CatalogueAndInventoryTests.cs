@@ -47,7 +47,7 @@ public class CatalogueAndInventoryTests
     }
 
     [Fact]
-    public async Task Loader_FailsForATemplateWithoutAModel_AndReleasesAModelOnce()
+    public void Loader_FailsForATemplateWithoutAModel_AndReleasesAModelOnce()
     {
         using var world = new TestWorld(s => new SceneObject("Models").AddComponent<BuildingModelManager>()).Start();
         AssetSystem.Register("bm_plain", new ObjectTemplate("bm_plain", p => new SceneObject("Plain", p)));
@@ -67,7 +67,7 @@ public class CatalogueAndInventoryTests
         var loading = loader.Load("bm_model", new Vector3(0f, 50f, 0f), Quaternion.Identity);
         world.Step(2);
         Assert.True(loading.IsCompletedSuccessfully);
-        var model = await loading;
+        var model = loader.CachedObjects.Single().GetComponent<BuildingModel>()!;
         Assert.Equal(new Vector3(0f, 50f, 0f), model.Transform.Position);
         Assert.Single(loader.CachedObjects);
         loader.Unload(model);
