@@ -58,6 +58,21 @@ public class CatalogueAndInventoryTests
             return o;
         }));
         var loader = new BuildingModelLoader();
+        // Loads are asked for on the main thread, whose context brings the awaiting code back in a frame.
+        var outside = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(world.Runtime.SyncContext);
+        try
+        {
+            LoadAndRelease(world, loader);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(outside);
+        }
+    }
+
+    private static void LoadAndRelease(TestWorld world, BuildingModelLoader loader)
+    {
 
         var plain = loader.Load("bm_plain");
         world.Step(2);
