@@ -227,6 +227,49 @@ for (var i = 0; i < BuildingCatalogue.Templates.Count; i++)
     Frame();
 }
 
+// 5. The largest model with the heaviest holders, all sending at once: frame times in the window.
+foreach (var (id, _) in SLS.BuildData.BuildDataDictionary.ToList())
+    SLS.BuildData.BuildDataDictionary[id] = id < 3;
+SLS.BuildData.BuildPiecesDataDictionary.Clear();
+SLS.BuildData.LevelPerBuild = 4;
+site.CurrentBuildingModel?.SceneObject.SetActive(false);
+game.currentLevelType = LevelType.Meta;
+game.NextLevel();
+Until("a sorting level", () => game.currentLevelType == LevelType.Level && loads > 11);
+Seconds(1f);
+foreach (var level in ItemPlans.Models[3].Levels.Take(4))
+{
+    foreach (var entry in level.Entries)
+        ItemDataManager.Instance.AddItem(entry.Kind, entry.Count);
+}
+
+var buildingLoads = loads;
+WinAndBuild();
+Seconds(1.5f, "50-cafe-holders");
+Console.WriteLine($"cafe site: {SceneRenderer.LastDrawCount} renderers drawn");
+var idle = new List<double>();
+var clock = new Stopwatch();
+for (var i = 0; i < 120; i++)
+{
+    clock.Restart();
+    Frame();
+    idle.Add(clock.Elapsed.TotalMilliseconds);
+}
+
+EventManager.SendOnStartBuildAll();
+var sending = new List<double>();
+var inAir = 0;
+for (var i = 0; i < 600 && !BuildingManagerOf().isBuildFull; i++)
+{
+    clock.Restart();
+    Frame(i == 90 ? "51-cafe-build-all" : null);
+    sending.Add(clock.Elapsed.TotalMilliseconds);
+    inAir = Math.Max(inAir, Boxes().FlightsInAir);
+}
+
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+    $"building frame, cafe with {Boxes().buildingPiecesHolders.Count} holders: idle average {idle.Average():F2} ms (worst {idle.Max():F2}); all holders sending: average {sending.Average():F2} ms, worst {sending.Max():F2} ms, median {sending.Order().ElementAt(sending.Count / 2):F2} ms over {sending.Count} frames, up to {inAir} pieces in the air"));
+
 runtime.Dispose();
 SceneRenderer.Unload();
 Raylib.CloseWindow();
