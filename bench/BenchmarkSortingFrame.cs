@@ -1,7 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Content;
-using Content.Items;
-using Engine.Runtime;
 
 namespace Bench;
 
@@ -9,39 +6,14 @@ namespace Bench;
 [MemoryDiagnoser]
 public class BenchmarkSortingFrame
 {
-    private HeadlessRunner runner = null!;
-    private string folder = null!;
+    private LargestLevel level = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        folder = Directory.CreateTempSubdirectory("sab-bench-").FullName;
-        GameContent.RegisterResources();
-        runner = new HeadlessRunner(GameContent.CreateBuildList(), folder);
-        runner.Runtime.Preferences.SetString("BuildDataKey", LargestLevelProgress());
-        runner.Start();
-        runner.StepSeconds(8f);
-        if (ItemGenerator.Instance.GeneratedItemList.Count != ItemPlans.MostItemsInALevel)
-            throw new InvalidOperationException("The largest sorting level did not load.");
-    }
+    public void Setup() => level = new LargestLevel();
 
     [Benchmark]
-    public void SortingFrame() => runner.StepFrame();
+    public void SortingFrame() => level.Runner.StepFrame();
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        runner.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
-
-    // Saved building progress that makes the largest level the one to play: earlier models built, its level next.
-    private static string LargestLevelProgress()
-    {
-        var (model, level) = ItemPlans.Models
-            .SelectMany(m => m.Levels.Select((l, i) => (Model: m.ModelIndex, Level: i, Count: l.TotalItemCount)))
-            .MaxBy(x => x.Count) is var best ? (best.Model, best.Level) : default;
-        var built = string.Join(",", ItemPlans.Models.Select(m => $"\"{m.ModelIndex}\":{(m.ModelIndex < model ? "true" : "false")}"));
-        return $"{{\"LevelPerBuild\":{level},\"BuildDataDictionary\":{{{built}}}}}";
-    }
+    public void Cleanup() => level.Dispose();
 }

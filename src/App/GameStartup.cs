@@ -17,15 +17,18 @@ internal sealed class GameStartup
 {
     private readonly Func<BuildList> createBuildList;
     private readonly TextWriter error;
+    private readonly Func<GameOptions, IGameHost> createHost;
 
     /// <param name="createBuildList">Makes the build list; called once per run, after the host has opened.</param>
     /// <param name="error">Receives the one-line reason when the game cannot start.</param>
-    public GameStartup(Func<BuildList> createBuildList, TextWriter error)
+    /// <param name="createHost">Makes the host that drives the frames; by default a window, or nothing with --headless (the samples' runner brings its own).</param>
+    public GameStartup(Func<BuildList> createBuildList, TextWriter error, Func<GameOptions, IGameHost>? createHost = null)
     {
         ArgumentNullException.ThrowIfNull(createBuildList);
         ArgumentNullException.ThrowIfNull(error);
         this.createBuildList = createBuildList;
         this.error = error;
+        this.createHost = createHost ?? CreateDefaultHost;
     }
 
     /// <summary>Frames run by the last <see cref="Run(GameOptions, CancellationToken)"/>.</summary>
@@ -56,7 +59,7 @@ internal sealed class GameStartup
             var folder = ResolveDataDirectory(options.DataDirectory);
             EngineLog.AddSink(sink);
             var preferences = OpenPreferences(folder);
-            host = options.Headless ? new HeadlessHost() : new WindowHost(options.Window, options.ScreenshotPath);
+            host = createHost(options);
             host.Open();
             runtime = new EngineRuntime(createBuildList(), preferences);
             GameContent.RegisterResources();
@@ -83,6 +86,9 @@ internal sealed class GameStartup
             EngineLog.RemoveSink(sink);
         }
     }
+
+    private static IGameHost CreateDefaultHost(GameOptions options) =>
+        options.Headless ? new HeadlessHost() : new WindowHost(options.Window, options.ScreenshotPath);
 
     private static void PollReachability() => NetworkReachability.Poll(EngineRuntime.Current.Clock.RealTime);
 

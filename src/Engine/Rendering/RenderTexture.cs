@@ -34,7 +34,7 @@ public sealed class RenderTexture : ITextureSource, IDisposable
     public bool IsCreated => created;
 
     /// <summary>The colour texture (drawing only: creates the target on first use).</summary>
-    public Texture2D Texture => Target.Texture;
+    Texture2D ITextureSource.GpuTexture => Target.Texture;
 
     /// <inheritdoc />
     public bool IsFlippedVertically => true;

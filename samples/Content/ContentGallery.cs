@@ -1,69 +1,44 @@
 using System.Numerics;
-using Content;
 using Content.Art;
 using Content.Items;
 using Content.Levels;
 using Engine.Objects;
 using Engine.Rendering;
-using Engine.Runtime;
 using Engine.Scenes;
-using Raylib_cs;
 
-namespace ContentGallery;
+namespace Samples.Content;
 
-/// <summary>
-/// Renders one authored world with every item kind laid out, and saves a picture.
-/// Usage: ContentGallery OUT.png [--level N] [--scene level|building|shelf] [--frames N].
-/// </summary>
-public static class Program
+/// <summary>One authored world with every item kind laid out: --scene level (with --level N), building or shelf.</summary>
+internal sealed class ContentGallery : ISample
 {
-    public static int Main(string[] args)
+    public string Name => "gallery";
+
+    public string Summary => "an authored world with every item kind laid out: --scene level|building|shelf, --level N";
+
+    public bool RunsUncapped => false;
+
+    public BuildList CreateBuildList(SampleArguments arguments)
     {
-        var output = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "gallery.png";
-        var level = ReadOption(args, "--level", 1);
-        var frames = ReadOption(args, "--frames", 20);
-        var sceneKind = ReadOption(args, "--scene", "level");
-
-        Engine.Logging.EngineLog.AddSink(new Engine.Logging.ConsoleLogSink());
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Screen.DefaultWidth, Screen.DefaultHeight, "Content gallery");
-        if (!Raylib.IsWindowReady())
+        var level = arguments.Get("--level", 1);
+        Action<Scene> build = arguments.Get("--scene", "level") switch
         {
-            Console.Error.WriteLine("No window could be opened.");
-            return 2;
-        }
-
-        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Action<Scene> build = sceneKind switch
-        {
-            "building" => s => BuildBuilding(s),
-            "shelf" => s => BuildShelf(s),
+            "building" => BuildBuilding,
+            "shelf" => BuildShelf,
             _ => s => BuildLevel(s, level),
         };
-        using var runtime = new EngineRuntime(new BuildList([new SceneDefinition("Gallery", "Gallery", build)]));
-        runtime.Scenes.LoadMainScene();
-        for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
-        {
-            runtime.RunFrame(1f / 60f);
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-            SceneRenderer.Render(runtime);
-            if (frame == frames - 1)
-            {
-                Rlgl.DrawRenderBatchActive();
-                var image = Raylib.LoadImageFromScreen();
-                Raylib.ExportImage(image, output);
-                Raylib.UnloadImage(image);
-            }
+        return new BuildList([new SceneDefinition("Gallery", "Gallery", build)]);
+    }
 
-            Raylib.EndDrawing();
-        }
+    public void Init(SampleContext context)
+    {
+    }
 
-        SceneRenderer.Unload();
-        Raylib.CloseWindow();
-        Console.WriteLine($"saved {output}");
-        return 0;
+    public bool Update(SampleContext context) => true;
+
+    public void Unload(SampleContext context)
+    {
+        var stats = SceneRenderer.LastFrame;
+        Console.WriteLine($"{stats.Triangles} triangles + {stats.ShadowTriangles} in the shadow map, {stats.DrawCalls} draw calls");
     }
 
     private static void BuildLevel(Scene scene, int level)
@@ -132,11 +107,5 @@ public static class Program
         view.ApplyTo(camera);
         var sun = new SceneObject("Sun").AddComponent<Light>();
         look.ApplyTo(sun);
-    }
-
-    private static T ReadOption<T>(string[] args, string name, T fallback) where T : IParsable<T>
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && T.TryParse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : fallback;
     }
 }

@@ -3,7 +3,7 @@ using Engine.Objects;
 using Engine.Rendering;
 using Engine.Widgets;
 
-namespace WidgetShowcase;
+namespace Samples.Ui;
 
 /// <summary>Builds one screen with every kind of widget, on a 1080 x 1920 reference canvas.</summary>
 internal static class ShowcaseScreen

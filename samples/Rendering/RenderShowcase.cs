@@ -1,151 +1,51 @@
-// Benchmark: 200 lit composed items spinning in a 540 x 960 window on Mesa's llvmpipe (no GPU):
-//   dotnet build samples/RenderShowcase -c Release
-//   cd samples/RenderShowcase/bin/Release/net10.0
-//   xvfb-run -a -s "-screen 0 1280x1024x24" ./RenderShowcase bench.png --bench [--no-shadows] [--no-msaa]
-// Other switches: --scale S, --shadow-map N, --hard-shadows, --still (nothing moves, the shadow map is
-// kept), --cubes, --no-merge (one draw per renderer), --profile (glFinish between phases), --stats.
-// Measured here (ms per frame; the machine is shared, so runs vary by up to 2x under load):
-//   before (one draw per renderer, 2048 map):  shadows 30.8-51.9, no shadows 17.4-21.7
-//   after (merged draws, culling, 1024 map):   shadows 14.6-26.2, no shadows 10.6-14.4
-//   after, no MSAA, quiet machine (--profile): shadows 16.0-16.3, no shadows 8.6-11.3
-using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Engine.Objects;
 using Engine.Particles;
 using Engine.Rendering;
-using Engine.Runtime;
 using Engine.Scenes;
-using Raylib_cs;
-using Color = Engine.Rendering.Color;
-using Material = Engine.Rendering.Material;
-using Mesh = Engine.Rendering.Mesh;
+using Engine.Widgets;
 
-namespace RenderShowcase;
+namespace Samples.Rendering;
 
 /// <summary>
-/// Opens a 540 x 960 window, shows each rendering feature in one scene, and saves a picture after the
-/// last frame. Usage: RenderShowcase OUT.png [--frames N] [--bench] and the switches listed above.
+/// Every rendering feature in one scene: composed meshes, the sky, fog, soft shadows (and renderers that
+/// cast or receive none), emission, an outline, particles, and an orthographic camera filming into a
+/// texture shown in the corner. With --spinners, 200 lit items spinning instead: the merged draws under
+/// load (--no-shadows, --hard-shadows, --cubes, --still, --no-merge, --scale S, --shadow-map N).
 /// </summary>
-public static class Program
+internal sealed class RenderShowcase : ISample
 {
-    private static RenderTexture? inset;
+    public string Name => "render";
 
-    public static int Main(string[] args)
+    public string Summary => "every rendering feature in one scene; --spinners: 200 spinning items, timed";
+
+    public bool RunsUncapped => false;
+
+    public BuildList CreateBuildList(SampleArguments arguments)
     {
-        var output = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "showcase.png";
-        var bench = args.Contains("--bench");
-        var frames = ReadOption(args, "--frames", bench ? 600 : 60);
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!args.Contains("--no-msaa"))
-            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        SceneRenderer.ShadowMapSize = ReadOption(args, "--shadow-map", 1024);
-        Raylib.InitWindow(Screen.DefaultWidth, Screen.DefaultHeight, "Render showcase");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("No window could be opened.");
-            return 2;
-        }
-
-        Raylib.SetTargetFPS(bench ? 0 : 60);
-        // Without --scale the renderer picks: 1 on a GPU, SoftwareRenderScale on a CPU rasteriser.
-        if (args.Contains("--scale"))
-            SceneRenderer.RenderScale = ReadOption(args, "--scale", 1f);
-        SceneRenderer.MergeDraws = !args.Contains("--no-merge");
-        var main = new SceneDefinition("Showcase", "Showcase", bench ? BuildBench : BuildShowcase);
-        using var runtime = new EngineRuntime(new BuildList([main]));
-        runtime.Scenes.LoadMainScene();
-
-        var profile = args.Contains("--profile");
-        if (args.Contains("--stats"))
-        {
-            foreach (var m in new[] { Models.Tree(), Models.Mushroom(), Models.Cup(), Models.Gift(), Models.Figure(), Models.Lamp(), Models.Ring() })
-                Console.WriteLine(m);
-        }
-
-        var clock = Stopwatch.StartNew();
-        var measuredFrom = 0.0;
-        var cpuFrom = TimeSpan.Zero;
-        double updateMs = 0, renderMs = 0, overlayMs = 0, swapMs = 0;
-        for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
-        {
-            if (frame == 60)
-            {
-                measuredFrom = clock.Elapsed.TotalSeconds;
-                cpuFrom = Process.GetCurrentProcess().TotalProcessorTime;
-            }
-            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var t0 = clock.Elapsed.TotalMilliseconds;
-            runtime.RunFrame(1f / 60f);
-            var t1 = clock.Elapsed.TotalMilliseconds;
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-            SceneRenderer.Render(runtime);
-            if (profile)
-            {
-                Rlgl.DrawRenderBatchActive();
-                GlFinish();
-            }
-
-            var t2 = clock.Elapsed.TotalMilliseconds;
-            DrawOverlay(bench);
-            if (profile)
-            {
-                Rlgl.DrawRenderBatchActive();
-                GlFinish();
-            }
-
-            var t3 = clock.Elapsed.TotalMilliseconds;
-            if (frame >= 60)
-            {
-                updateMs += t1 - t0;
-                renderMs += t2 - t1;
-                overlayMs += t3 - t2;
-            }
-
-            if (frame == frames - 1)
-            {
-                Rlgl.DrawRenderBatchActive();
-                var image = Raylib.LoadImageFromScreen();
-                Raylib.ExportImage(image, output);
-                Raylib.UnloadImage(image);
-            }
-
-            Raylib.EndDrawing();
-            if (frame >= 60)
-                swapMs += clock.Elapsed.TotalMilliseconds - t3;
-        }
-
-        if (bench && frames > 60)
-        {
-            var seconds = clock.Elapsed.TotalSeconds - measuredFrom;
-            var n = frames - 60;
-            var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuFrom).TotalMilliseconds;
-            Console.WriteLine($"{SceneRenderer.GraphicsRenderer}, render scale {SceneRenderer.RenderScale:0.00}, shadow map {SceneRenderer.ShadowMapSize}{(SceneRenderer.LastShadowMapReused ? " (kept)" : "")}, {SceneRenderer.LastDrawCount} meshes in {SceneRenderer.LastDrawCallCount} draw calls");
-            Console.WriteLine($"{n} frames in {seconds:F2} s: {n / seconds:F1} fps, {seconds * 1000 / n:F2} ms per frame, per frame {updateMs / n:F2} ms update, {renderMs / n:F2} ms scene, {overlayMs / n:F2} ms 2D, {swapMs / n:F2} ms swap; {cpu / n:F1} ms CPU time (all threads)");
-        }
-
-        SceneRenderer.Unload();
-        Raylib.CloseWindow();
-        Console.WriteLine($"saved {output}");
-        return 0;
+        SceneRenderer.ShadowMapSize = arguments.Get("--shadow-map", 1024);
+        SceneRenderer.MergeDraws = !arguments.Has("--no-merge");
+        // Without --scale the renderer picks: 1 on a GPU, its software scale on a CPU rasteriser.
+        if (arguments.Has("--scale"))
+            SceneRenderer.RenderScale = arguments.Get("--scale", 1f);
+        Action<Scene> build = arguments.Has("--spinners") ? s => BuildSpinners(s, arguments) : BuildShowcase;
+        return new BuildList([new SceneDefinition("Showcase", "Showcase", build)]);
     }
 
-    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glFinish")]
-    private static extern void GlFinish();
-
-    private static void DrawOverlay(bool bench)
+    public void Init(SampleContext context)
     {
-        if (inset is not null)
-        {
-            const int x = 16, y = 16, size = 170;
-            Raylib.DrawRectangle(x - 4, y - 4, size + 8, size + 8, new Raylib_cs.Color(255, 255, 255, 235));
-            var source = new Rectangle(0, 0, inset.Width, -inset.Height);
-            Raylib.DrawTexturePro(inset.Texture, source, new Rectangle(x, y, size, size), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
-            Raylib.DrawText("orthographic inset", x, y + size + 8, 16, new Raylib_cs.Color(40, 50, 70, 255));
-        }
+    }
 
-        Raylib.DrawText(bench ? $"{Raylib.GetFPS()} fps" : $"render scale {SceneRenderer.RenderScale:0.00}", 16, Screen.Height - 30, 18, new Raylib_cs.Color(40, 50, 70, 255));
+    public bool Update(SampleContext context) => true;
+
+    public void Unload(SampleContext context)
+    {
+        var stats = SceneRenderer.LastFrame;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{SceneRenderer.GraphicsRenderer}, render scale {SceneRenderer.RenderScale:0.00}, shadow map {SceneRenderer.ShadowMapSize}: {stats.Renderers} meshes in {stats.DrawCalls} draw calls, {stats.Triangles} triangles + {stats.ShadowTriangles} in the shadow map ({stats.ShadowTrianglesDrawn} drawn in the last frame)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{context.Times.Count} frames: median {context.Times.Median:0.0} ms, worst {context.Times.Worst:0.0} ms"));
     }
 
     private static void BuildShowcase(Scene scene)
@@ -233,7 +133,7 @@ public static class Program
         sparkle.Additive = true;
 
         // An orthographic camera far off to the side films one item into a texture shown in the corner.
-        inset = new RenderTexture(256, 256);
+        var inset = new RenderTexture(256, 256);
         var stage = new Vector3(60f, 0f, 0f);
         var insetItem = Spawn("Inset gift", Models.Gift(), stage, Color.White);
         insetItem.SceneObject.AddComponent<Spinner>().DegreesPerSecond = 60f;
@@ -246,9 +146,10 @@ public static class Program
         insetCamera.ClearColor = Color.FromHex("#FCE7C8");
         insetCameraObject.Transform.Position = stage + new Vector3(0f, 2.3f, -3f);
         insetCameraObject.Transform.LookAt(stage + new Vector3(0f, 0.3f, 0f));
+        Overlay(inset);
     }
 
-    private static void BuildBench(Scene scene)
+    private static void BuildSpinners(Scene scene, SampleArguments arguments)
     {
         var settings = RenderSettings.ForScene(scene);
         settings.Sky = new Sky(Color.FromHex("#6FA8DC"), Color.FromHex("#E8F1F8"));
@@ -263,20 +164,20 @@ public static class Program
         cameraObject.Transform.LookAt(new Vector3(0f, 0f, 5f));
         var sun = new SceneObject("Sun").AddComponent<Light>();
         sun.Transform.Rotation = MathUtil.FromEulerDegrees(50f, -30f, 0f);
-        if (Environment.GetCommandLineArgs().Contains("--no-shadows"))
+        if (arguments.Has("--no-shadows"))
             sun.Shadows = LightShadows.None;
-        else if (Environment.GetCommandLineArgs().Contains("--hard-shadows"))
+        else if (arguments.Has("--hard-shadows"))
             sun.Shadows = LightShadows.Hard;
         Spawn("Ground", Primitives.Plane(60f, 60f), Vector3.Zero, Color.FromHex("#A9CC8E")).CastShadows = false;
         var models = new[] { Models.Tree(), Models.Mushroom(), Models.Cup(), Models.Gift(), Models.Figure(), Models.Lamp(), Models.Ring() };
-        if (Environment.GetCommandLineArgs().Contains("--cubes"))
+        if (arguments.Has("--cubes"))
             models = [Primitives.Cube(0.5f)];
         for (var i = 0; i < 200; i++)
         {
             var x = (i % 10 - 4.5f) * 0.9f;
             var z = (i / 10) * 0.9f - 2f;
             var r = Spawn("Item", models[i % models.Length], new Vector3(x, 0f, z), Color.White);
-            if (!Environment.GetCommandLineArgs().Contains("--still"))
+            if (!arguments.Has("--still"))
                 r.SceneObject.AddComponent<Spinner>().DegreesPerSecond = 20f + i % 7 * 10f;
         }
     }
@@ -291,9 +192,27 @@ public static class Program
         return renderer;
     }
 
-    private static T ReadOption<T>(string[] args, string name, T fallback) where T : IParsable<T>
+    // The inset's picture in the top left corner with its caption, drawn by the widgets.
+    private static void Overlay(RenderTexture inset)
     {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && T.TryParse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : fallback;
+        var canvasObject = new SceneObject("Overlay");
+        canvasObject.AddComponent<CanvasScaler>();
+        var canvas = canvasObject.AddComponent<Canvas>();
+        var frame = RectTransform.Create("Inset frame", canvas.RectTransform.Transform);
+        frame.AnchorMin = frame.AnchorMax = frame.Pivot = new Vector2(0f, 1f);
+        frame.AnchoredPosition = new Vector2(24f, -24f);
+        frame.SizeDelta = new Vector2(356f, 356f);
+        frame.SceneObject.AddComponent<Image>().Color = Color.White.WithAlpha(0.92f);
+        var picture = RectTransform.Create("Inset", frame.Transform);
+        picture.StretchToParent(8f, 8f, 8f, 8f);
+        picture.SceneObject.AddComponent<RawImage>().Texture = inset;
+        var caption = RectTransform.Create("Caption", canvas.RectTransform.Transform);
+        caption.AnchorMin = caption.AnchorMax = caption.Pivot = new Vector2(0f, 1f);
+        caption.AnchoredPosition = new Vector2(24f, -392f);
+        caption.SizeDelta = new Vector2(500f, 50f);
+        var text = caption.SceneObject.AddComponent<Text>();
+        text.Value = "orthographic inset";
+        text.FontSize = 32f;
+        text.Color = Color.FromHex("#283246");
     }
 }

@@ -2,10 +2,10 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.Rendering;
 
-namespace RenderShowcase;
+namespace Samples.Rendering;
 
 /// <summary>Small items composed from coloured primitives.</summary>
-public static class Models
+internal static class Models
 {
     private static Quaternion Euler(float x, float y, float z) => MathUtil.FromEulerDegrees(x, y, z);
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine.Objects;
 
-namespace RenderShowcase;
+namespace Samples.Rendering;
 
 /// <summary>Turns its object about world up at a steady rate.</summary>
-public sealed class Spinner : Component
+internal sealed class Spinner : Component
 {
     public float DegreesPerSecond { get; set; } = 40f;
 
