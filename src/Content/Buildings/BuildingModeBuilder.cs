@@ -65,8 +65,9 @@ public static class BuildingModeBuilder
         var finished = feel.AddComponent<FeedbackPlayer>();
         finished.Add(new ModelScaleFeedback(0.12f, 0.35f));
         finished.Add(new ParticleFeedback(BuildingEffects.Confetti(feel.Transform, new Vector3(0f, 2f, 0f), 90)));
+        // Every placed piece already sparkles and taps; a punch of the whole model each time would move
+        // every piece of it and redraw the shadows.
         var placed = feel.AddComponent<FeedbackPlayer>();
-        placed.Add(new ModelScaleFeedback(0.025f, 0.12f));
         manager.feelComponent = feel.Transform;
         manager.totalFeel = finished;
         manager.onBlockStand = placed;

@@ -91,8 +91,8 @@ internal static class HolderBuilder
     private static Mesh BuildTray()
     {
         var b = new MeshBuilder();
-        var body = Color.FromHex("#FFB75E");
-        var rim = Color.FromHex("#FFF1D6");
+        var body = Color.FromHex("#3E9FD8");
+        var rim = Color.FromHex("#FFFFFF");
         b.Box(new Vector3(0f, 0.09f, 0f), new Vector3(Width, 0.18f, Depth), body);
         b.Box(new Vector3(0f, 0.2f, -Depth * 0.5f + 0.08f), new Vector3(Width, 0.2f, 0.16f), rim);
         b.Box(new Vector3(0f, 0.2f, Depth * 0.5f - 0.08f), new Vector3(Width, 0.2f, 0.16f), rim);

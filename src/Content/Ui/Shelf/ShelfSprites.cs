@@ -15,24 +15,24 @@ internal static class ShelfSprites
     private static Sprite? hammer;
 
     /// <summary>A rounded rectangle for nine-slice panels (corner radius 40 texels).</summary>
-    public static Sprite Panel => panel ??= new Sprite(new FaderTexture(128, 128, (x, y) => RoundedRect(x, y, 128f, 128f, 40f)), border: new RectPadding(44, 44, 44, 44));
+    public static Sprite Panel => panel ??= new Sprite(FaderTexture.Create(128, 128, (x, y) => RoundedRect(x, y, 128f, 128f, 40f)), border: new RectPadding(44, 44, 44, 44));
 
     /// <summary>A fully rounded bar for nine-slice buttons and labels.</summary>
-    public static Sprite Pill => pill ??= new Sprite(new FaderTexture(128, 128, (x, y) => RoundedRect(x, y, 128f, 128f, 63f)), border: new RectPadding(63, 63, 63, 63));
+    public static Sprite Pill => pill ??= new Sprite(FaderTexture.Create(128, 128, (x, y) => RoundedRect(x, y, 128f, 128f, 63f)), border: new RectPadding(63, 63, 63, 63));
 
-    public static Sprite Circle => circle ??= new Sprite(new FaderTexture(128, 128, (x, y) => Disc(x, y, 64f, 64f, 62f)));
+    public static Sprite Circle => circle ??= new Sprite(FaderTexture.Create(128, 128, (x, y) => Disc(x, y, 64f, 64f, 62f)));
 
     /// <summary>A padlock: shackle above a rounded body with a keyhole.</summary>
-    public static Sprite Padlock => padlock ??= new Sprite(new FaderTexture(128, 128, PadlockCoverage));
+    public static Sprite Padlock => padlock ??= new Sprite(FaderTexture.Create(128, 128, PadlockCoverage));
 
     /// <summary>An arrow pointing right.</summary>
-    public static Sprite Arrow => arrow ??= new Sprite(new FaderTexture(128, 128, ArrowCoverage));
+    public static Sprite Arrow => arrow ??= new Sprite(FaderTexture.Create(128, 128, ArrowCoverage));
 
     /// <summary>A play triangle pointing right.</summary>
-    public static Sprite Play => play ??= new Sprite(new FaderTexture(128, 128, PlayCoverage));
+    public static Sprite Play => play ??= new Sprite(FaderTexture.Create(128, 128, PlayCoverage));
 
     /// <summary>A hammer: handle and head.</summary>
-    public static Sprite Hammer => hammer ??= new Sprite(new FaderTexture(128, 128, HammerCoverage));
+    public static Sprite Hammer => hammer ??= new Sprite(FaderTexture.Create(128, 128, HammerCoverage));
 
     // One texel of soft edge keeps outlines smooth at any scale.
     private static float Edge(float distanceInside) => Math.Clamp(distanceInside + 0.5f, 0f, 1f);

@@ -54,6 +54,10 @@ public partial class BuildingBoxManager
 
         var slot = model.GetFreeItemPosition(pickupItem);
         pickupItem.SetItemMoveToHolder();
+        // A small, fast item: casting no shadow spares redrawing the sun's shadow map every frame of a flight.
+        var look = pickupItem.rendere;
+        if (look is not null)
+            look.CastShadows = false;
         var t = pickupItem.Transform;
         t.LocalScale = new Vector3(model.ModelScale);
         if (model.IsFullBuild())
@@ -75,6 +79,8 @@ public partial class BuildingBoxManager
                 model.SendItemAtPosition(pickupItem);
             if (IsAlive)
                 DetectIsCanBuild(false);
+            if (look is not null)
+                look.CastShadows = true;
             pickupItem.Destroy();
         }
 

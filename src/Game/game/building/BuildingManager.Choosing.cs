@@ -63,6 +63,7 @@ public partial class BuildingManager
         {
             if (current.ID == chosen.ID)
                 return;
+            DetachFrom(current);
             BuildingModelManager.Instance.buildingModelLoader.Unload(current);
         }
         else if (current is not null)
@@ -135,6 +136,24 @@ public partial class BuildingManager
         }
 
         return null;
+    }
+
+    /// <summary>Takes the outline and the feedback carrier back from a model about to be released, so they outlive it.</summary>
+    public void DetachFrom(BuildingModel model)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        foreach (var part in new[] { outlinerTransform, feelComponent })
+        {
+            for (var t = part?.Parent; part is not null && t is not null; t = t.Parent)
+            {
+                if (!ReferenceEquals(t, model.Transform))
+                    continue;
+                part.SetParent(Transform, keepWorld: false);
+                if (ReferenceEquals(part, outlinerTransform))
+                    part.SceneObject.SetActive(false);
+                break;
+            }
+        }
     }
 
     private static void AttachAtOrigin(Transform child, Transform parent)

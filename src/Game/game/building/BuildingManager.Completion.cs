@@ -150,7 +150,10 @@ public partial class BuildingManager
         }
 
         if (finished.Exists() && BuildingModelManager.HasInstance)
+        {
+            DetachFrom(finished!);
             BuildingModelManager.Instance.buildingModelLoader.Unload(finished);
+        }
         oldBuildingModel = null;
 
         await GetCurrentModelInProgress(BuildingType.Standard);
