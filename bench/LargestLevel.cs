@@ -1,22 +1,26 @@
 using Content;
 using Content.Items;
+using Engine.Net;
 using Engine.Rendering;
 using Engine.Runtime;
 
 namespace Bench;
 
-/// <summary>The real game, headless, in its largest sorting level once the dropped items have landed.</summary>
+/// <summary>The real game, headless and started as the game starts (framework services included), in its largest sorting level once the dropped items have landed.</summary>
 internal sealed class LargestLevel : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("sab-bench-").FullName;
+    private readonly GameSession session;
 
     public LargestLevel()
     {
         Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
-        GameContent.RegisterResources();
         Runner = new HeadlessRunner(GameContent.CreateBuildList(), folder);
         Runner.Runtime.Preferences.SetString(SaveLoadSystem.BuildDataKey, Progress());
-        Runner.Start();
+        session = GameSession.Start(Runner.Runtime, folder, isBatchMode: true);
+
+        // The operating system's network check (every 10 s) allocates on its own; it is not the frame's work.
+        NetworkReachability.SetProbe(static () => ReachabilityStatus.Connected);
         Runner.StepSeconds(8f);
         if (ItemGenerator.Instance.GeneratedItemList.Count != ItemPlans.MostItemsInALevel)
             throw new InvalidOperationException("The largest sorting level did not load.");
@@ -26,7 +30,9 @@ internal sealed class LargestLevel : IDisposable
 
     public void Dispose()
     {
+        session.Dispose();
         Runner.Dispose();
+        NetworkReachability.SetProbe(null);
         Directory.Delete(folder, recursive: true);
     }
 

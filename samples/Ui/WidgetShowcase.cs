@@ -28,7 +28,7 @@ internal sealed class WidgetShowcase : ISample
         if (context.Frame == 1)
         {
             field!.ActivateInputField();
-            PointerRouter.For(context.Runtime).Keyboard.ReportText("42");
+            context.Runtime.Widgets.Router.Keyboard.ReportText("42");
         }
 
         return true;

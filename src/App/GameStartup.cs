@@ -1,6 +1,5 @@
 using Content;
 using Engine.Logging;
-using Engine.Net;
 using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Storage;
@@ -9,9 +8,10 @@ namespace App;
 
 /// <summary>
 /// Starts the game in a fixed order and ends it cleanly: display check (window mode), data folder,
-/// console log, preference store, host (the window opens here), runtime, text resources, main scene,
-/// the frame loop; then the application quit is announced, the services shut down, the runtime is
-/// disposed (which writes the preferences) and the window closed.
+/// console log, preference store, host (the window opens here), runtime, the game itself
+/// (<see cref="GameSession.Start"/>), the frame loop; then the session ends (the application quit is
+/// announced and the services shut down), the runtime is disposed (which writes the preferences) and
+/// the window closed.
 /// </summary>
 internal sealed class GameStartup
 {
@@ -51,7 +51,7 @@ internal sealed class GameStartup
         var sink = new ConsoleLogSink();
         IGameHost? host = null;
         EngineRuntime? runtime = null;
-        var servicesStarted = false;
+        GameSession? session = null;
         try
         {
             if (!options.Headless && !DisplayProbe.IsAvailable(out var reason))
@@ -62,12 +62,7 @@ internal sealed class GameStartup
             host = createHost(options);
             host.Open();
             runtime = new EngineRuntime(createBuildList(), preferences);
-            GameContent.RegisterResources();
-            Pellium.Engine.Application.CachePaths(folder, options.Headless);
-            runtime.FrameStarted += PollReachability;
-            runtime.Scenes.LoadMainScene();
-            StartServices();
-            servicesStarted = true;
+            session = StartGame(runtime, folder, options.Headless);
             FramesRun = host.Run(runtime, options.Frames, stop);
             return ExitCodes.Success;
         }
@@ -78,9 +73,8 @@ internal sealed class GameStartup
         }
         finally
         {
-            if (runtime is not null && servicesStarted)
-                EndServices(runtime);
-            // Runtime first: its destroy hooks may still release GPU resources of the open window.
+            // Session, then runtime: its destroy hooks may still release GPU resources of the open window.
+            session?.Dispose();
             runtime?.Dispose();
             host?.Dispose();
             EngineLog.RemoveSink(sink);
@@ -90,27 +84,17 @@ internal sealed class GameStartup
     private static IGameHost CreateDefaultHost(GameOptions options) =>
         options.Headless ? new HeadlessHost() : new WindowHost(options.Window, options.ScreenshotPath);
 
-    private static void PollReachability() => NetworkReachability.Poll(EngineRuntime.Current.Clock.RealTime);
-
-    // The service framework starts once the main scene exists; a broken configuration is a start-up error.
-    private static void StartServices()
+    // A broken configuration is a start-up error with its one-line reason.
+    private static GameSession StartGame(EngineRuntime runtime, string folder, bool headless)
     {
         try
         {
-            Core.OnFirstSceneLoaded();
+            return GameSession.Start(runtime, folder, headless);
         }
-        catch (Exception e) when (e is not StartupException)
+        catch (GameStartException e)
         {
-            throw new StartupException($"the services could not start: {e.Message}", e);
+            throw new StartupException(e.Message, e);
         }
-    }
-
-    // The game ends: components hear of it first, then the service framework takes its fast way down.
-    private static void EndServices(EngineRuntime runtime)
-    {
-        runtime.ReportApplicationQuit();
-        if (Core.IsInitialized)
-            Core.ShutDown(false);
     }
 
     private static string ResolveDataDirectory(string? requested)

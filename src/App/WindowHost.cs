@@ -151,7 +151,7 @@ internal sealed unsafe class WindowHost : IGameHost
     // Typed characters and editing keys go to the focused input field, if any.
     private static void ReportKeyboard(EngineRuntime runtime)
     {
-        var keyboard = PointerRouter.For(runtime).Keyboard;
+        var keyboard = runtime.Widgets.Router.Keyboard;
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             keyboard.ReportCharacter(c);
         foreach (var (key, edit) in EditKeys)

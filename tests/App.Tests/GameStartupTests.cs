@@ -152,6 +152,21 @@ public class GameStartupTests : IDisposable
         Assert.Equal(0, FrameProbe.Updates);
     }
 
+    [Fact]
+    public void Run_RefusesWithOneLine_WhenTheServicesCannotStart_AndEndsTheRuntime()
+    {
+        Pellium.CoreTesting.UseServiceTypes(typeof(Doubles.CycleA), typeof(Doubles.CycleB));
+        var startup = new GameStartup(FrameProbe.CreateBuildList, error);
+
+        var exitCode = startup.Run(Headless(3), CancellationToken.None);
+
+        Assert.Equal(ExitCodes.StartupError, exitCode);
+        Assert.StartsWith("the services could not start: Core initialization failed. Cyclic dependency", error.ToString(), StringComparison.Ordinal);
+        Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(0, FrameProbe.Updates);
+        Assert.False(EngineRuntime.HasCurrent);
+    }
+
     private GameOptions Headless(int? frames) => GameOptions.Default with { Headless = true, Frames = frames, DataDirectory = data.Path };
 
     private int SavedFrames()

@@ -22,6 +22,7 @@ public static class AssetSystem
         Templates[key] = template;
     }
 
+    /// <summary>True when a template is registered under <paramref name="key"/>.</summary>
     public static bool Contains(string key) => Templates.ContainsKey(key);
 
     /// <summary>Instantiates the template with its own placement, at the scene root.</summary>

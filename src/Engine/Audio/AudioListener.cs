@@ -5,6 +5,7 @@ public static class AudioListener
 {
     private static float volume = 1f;
 
+    /// <summary>Master volume from 0 (silent) to 1 (full).</summary>
     public static float Volume
     {
         get => volume;

@@ -11,10 +11,13 @@ public sealed class FeedbackPlayer : Component
 {
     private double endsAt = double.NegativeInfinity;
 
+    /// <summary>The feedbacks played together, in order.</summary>
     public List<IFeedback> Feedbacks { get; } = new();
 
+    /// <summary>True until the longest feedback of the last play has had its time (game time).</summary>
     public bool IsPlaying => IsAlive && Time.GameTime < endsAt;
 
+    /// <summary>Adds a feedback and returns this player, for chaining.</summary>
     public FeedbackPlayer Add(IFeedback feedback)
     {
         ArgumentNullException.ThrowIfNull(feedback);
@@ -22,6 +25,7 @@ public sealed class FeedbackPlayer : Component
         return this;
     }
 
+    /// <summary>Stops a running play, then plays every feedback; does nothing while the player is disabled.</summary>
     public void Play()
     {
         if (!IsActiveAndEnabled)
@@ -37,12 +41,14 @@ public sealed class FeedbackPlayer : Component
         endsAt = Time.GameTime + longest;
     }
 
+    /// <summary>Stops every feedback where it is.</summary>
     public void Stop()
     {
         StopEffects();
         endsAt = double.NegativeInfinity;
     }
 
+    /// <inheritdoc />
     protected internal override void OnDisable() => Stop();
 
     private void StopEffects()

@@ -13,15 +13,19 @@ public sealed class PointerInput
     /// <summary>When false, only the first touch is reported.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
 
+    /// <summary>Where the pointer was reported last, in pixels from the bottom left.</summary>
     public Vector2 Position { get; private set; }
 
     /// <summary>Movement since the previous frame, in pixels.</summary>
     public Vector2 Delta { get; private set; }
 
+    /// <summary>True while the primary button or touch is down.</summary>
     public bool IsHeld { get; private set; }
 
+    /// <summary>True in the frame the pointer went down.</summary>
     public bool WentDown { get; private set; }
 
+    /// <summary>True in the frame the pointer went up.</summary>
     public bool WentUp { get; private set; }
 
     /// <summary>Window size in pixels.</summary>

@@ -5,8 +5,10 @@ public sealed class ConsoleLogSink : ILogSink
 {
     private readonly LogLevel minimum;
 
+    /// <summary>Writes entries of <paramref name="minimum"/> and above to the console (errors to standard error).</summary>
     public ConsoleLogSink(LogLevel minimum = LogLevel.Info) => this.minimum = minimum;
 
+    /// <inheritdoc />
     public void Write(LogLevel level, string message, string? context)
     {
         if (level < minimum)

@@ -21,10 +21,13 @@ public static class NetworkReachability
     /// <summary>Seconds between periodic checks.</summary>
     public static float NormalInterval { get; set; } = 10f;
 
+    /// <summary>What the last check found.</summary>
     public static ReachabilityStatus Status { get; private set; } = ReachabilityStatus.PendingCheck;
 
+    /// <summary>True while a check runs.</summary>
     public static bool IsChecking => checking;
 
+    /// <summary>Raised when a check finds another status than the last one.</summary>
     public static event Action<ReachabilityStatus>? StatusChanged;
 
     /// <summary>Replaces the probe (tests); null restores the operating-system probe and a pending status.</summary>

@@ -12,5 +12,6 @@ public enum ReachabilityStatus
     /// <summary>A captive portal answers instead of the internet.</summary>
     WalledGarden = 2,
 
+    /// <summary>A network interface is up.</summary>
     Connected = 3,
 }

@@ -23,10 +23,13 @@ public abstract class Component
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
 
+    /// <summary>The transform of the component's object.</summary>
     public Transform Transform => SceneObject.Transform;
 
+    /// <summary>The name of the component's object.</summary>
     public string Name => SceneObject.Name;
 
+    /// <summary>Where the component is in its life.</summary>
     public LifecycleState State { get; internal set; }
 
     /// <summary>False once the component or its object has been destroyed; a destroyed component counts as absent.</summary>
@@ -57,14 +60,19 @@ public abstract class Component
 
     internal int RoutineCount { get; set; }
 
+    /// <summary>The first component of type T on this object, or null.</summary>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
+    /// <summary>The first component of type T on this object, if any.</summary>
     public bool TryGetComponent<T>(out T component) where T : class => SceneObject.TryGetComponent(out component!);
 
+    /// <summary>The first component of type T on this object or its ancestors, or null.</summary>
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInParent<T>(includeInactive);
 
+    /// <summary>The first component of type T on this object or its descendants (depth first), or null.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
 
+    /// <summary>Every component of type T on this object and its descendants, depth first.</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
 
     /// <summary>Starts a frame-stepped routine owned by this component; its first step runs at once.</summary>
@@ -77,12 +85,14 @@ public abstract class Component
         return SceneObject.Runtime.Routines.Start(this, steps);
     }
 
+    /// <summary>Stops a routine this component runs; null or a finished routine does nothing.</summary>
     public void StopRoutine(Routine? routine)
     {
         if (routine is not null && ReferenceEquals(routine.Host, this))
             routine.Stop();
     }
 
+    /// <summary>Stops every routine this component runs.</summary>
     public void StopAllRoutines()
     {
         if (RoutineCount > 0)
@@ -99,37 +109,46 @@ public abstract class Component
     /// <summary>Destroys an object and its children, now or after <paramref name="delaySeconds"/> of game time.</summary>
     public static void Destroy(SceneObject? target, float delaySeconds = 0f) => SceneObject.Destroy(target, delaySeconds);
 
+    /// <summary>Once, when the object is first active in the hierarchy.</summary>
     protected internal virtual void OnCreate()
     {
     }
 
+    /// <summary>Each time the component becomes active and enabled.</summary>
     protected internal virtual void OnEnable()
     {
     }
 
+    /// <summary>Once, before the first per-frame call.</summary>
     protected internal virtual void OnStart()
     {
     }
 
+    /// <summary>Once per frame, after the physics steps.</summary>
     protected internal virtual void OnUpdate()
     {
     }
 
+    /// <summary>Once per frame, after the routines and tweens.</summary>
     protected internal virtual void OnLateUpdate()
     {
     }
 
+    /// <summary>Once per fixed physics step of 0.02 s, before the simulation.</summary>
     protected internal virtual void OnPhysicsStep()
     {
     }
 
+    /// <summary>Each time the component stops being active and enabled; its routines have stopped.</summary>
     protected internal virtual void OnDisable()
     {
     }
 
+    /// <summary>Once, when the component or its object is destroyed, if its creation hook ran.</summary>
     protected internal virtual void OnDestroy()
     {
     }
 
+    /// <inheritdoc />
     public override string ToString() => IsAlive ? $"{SceneObject.Name} ({GetType().Name})" : $"destroyed {GetType().Name}";
 }

@@ -9,12 +9,16 @@ namespace Engine.Objects;
 /// </remarks>
 public static class MathUtil
 {
+    /// <summary>Multiply degrees by this to get radians.</summary>
     public const float Deg2Rad = MathF.PI / 180f;
+    /// <summary>Multiply radians by this to get degrees.</summary>
     public const float Rad2Deg = 180f / MathF.PI;
 
+    /// <summary>The rotation of Euler angles in degrees, applied z, then x, then y.</summary>
     public static Quaternion FromEulerDegrees(Vector3 euler) =>
         Quaternion.CreateFromYawPitchRoll(euler.Y * Deg2Rad, euler.X * Deg2Rad, euler.Z * Deg2Rad);
 
+    /// <summary>The rotation of Euler angles in degrees, applied z, then x, then y.</summary>
     public static Quaternion FromEulerDegrees(float x, float y, float z) => FromEulerDegrees(new Vector3(x, y, z));
 
     /// <summary>Euler angles in degrees, each in [0, 360), that <see cref="FromEulerDegrees(Vector3)"/> turns back into the same rotation.</summary>

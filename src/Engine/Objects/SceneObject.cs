@@ -16,6 +16,7 @@ public sealed class SceneObject
     private readonly List<Component> components = new();
     private bool activeSelf = true;
 
+    /// <summary>Makes an active object in the current runtime, under <paramref name="parent"/> or, when null, as a root of the scene being built (else the active scene).</summary>
     public SceneObject(string name = "Object", Transform? parent = null)
     {
         Runtime = EngineRuntime.Current;
@@ -35,13 +36,16 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>The runtime that was current when the object was made.</summary>
     public EngineRuntime Runtime { get; }
 
     /// <summary>Unique per runtime; pools and caches key on it.</summary>
     public int Id { get; }
 
+    /// <summary>The name, for lookups and logs.</summary>
     public string Name { get; set; }
 
+    /// <summary>The tag; "Untagged" by default.</summary>
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Layer 0 to 31, used by physics masks.</summary>
@@ -58,21 +62,28 @@ public sealed class SceneObject
 
     private int layer;
 
+    /// <summary>Position, rotation, scale and place in the hierarchy.</summary>
     public Transform Transform { get; }
 
+    /// <summary>The scene the object belongs to.</summary>
     public Scene Scene { get; private set; }
 
+    /// <summary>False once the object has been destroyed; a destroyed object counts as absent.</summary>
     public bool IsAlive { get; private set; } = true;
 
     /// <summary>Set while the object belongs to a scene or template still being built; hooks wait until it clears.</summary>
     internal bool Pending { get; set; }
 
+    /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => activeSelf;
 
+    /// <summary>True when the object and all its ancestors are active.</summary>
     public bool ActiveInHierarchy => IsAlive && activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
 
+    /// <summary>The attached components, in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>Sets the object's own active flag; the enable and disable hooks below it follow at once.</summary>
     public void SetActive(bool value)
     {
         if (activeSelf == value || !IsAlive)
@@ -81,8 +92,10 @@ public sealed class SceneObject
         Runtime.RefreshTree(this);
     }
 
+    /// <summary>Attaches a new component of type T.</summary>
     public T AddComponent<T>() where T : Component, new() => (T)Attach(new T());
 
+    /// <summary>Attaches a new component of <paramref name="type"/>, which must be a <see cref="Component"/> with a constructor without arguments.</summary>
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
@@ -101,6 +114,7 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>The first live component of type T, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         for (var i = 0; i < components.Count; i++)
@@ -113,12 +127,14 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>The first live component of type T, if any.</summary>
     public bool TryGetComponent<T>(out T? component) where T : class
     {
         component = GetComponent<T>();
         return component is not null;
     }
 
+    /// <summary>Adds every live component of type T to <paramref name="results"/>.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
         for (var i = 0; i < components.Count; i++)
@@ -128,6 +144,7 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>The first component of type T on this object or its ancestors, or null; inactive objects count only with <paramref name="includeInactive"/>.</summary>
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
     {
         for (var t = Transform; t is not null; t = t.Parent)
@@ -142,6 +159,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>The first component of type T on this object or its descendants (depth first), or null; inactive objects count only with <paramref name="includeInactive"/>.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy)
@@ -171,6 +189,7 @@ public sealed class SceneObject
             children[i].SceneObject.GetComponentsInChildren(results, includeInactive);
     }
 
+    /// <summary>Every component of type T on this object and its descendants, depth first; inactive objects count only with <paramref name="includeInactive"/>.</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
@@ -178,6 +197,7 @@ public sealed class SceneObject
         return list.ToArray();
     }
 
+    /// <summary>True when the tag is <paramref name="tag"/> (ordinal comparison).</summary>
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
     /// <summary>Destroys the object and its children, now or after a delay in seconds of game time.</summary>
@@ -227,5 +247,6 @@ public sealed class SceneObject
             Runtime.RefreshTree(this);
     }
 
+    /// <inheritdoc />
     public override string ToString() => IsAlive ? Name : $"destroyed {Name}";
 }

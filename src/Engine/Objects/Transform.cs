@@ -19,29 +19,36 @@ public sealed class Transform
     /// <summary>The object this transform places.</summary>
     public SceneObject SceneObject { get; }
 
+    /// <summary>The parent, or null for a root.</summary>
     public Transform? Parent { get; private set; }
 
+    /// <summary>Number of children.</summary>
     public int ChildCount => children.Count;
 
     /// <summary>Increments on every change of this transform or any parent's; physics uses it to spot moves made by code.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The child at <paramref name="index"/>, in sibling order.</summary>
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>The position among the siblings (or among the scene's roots).</summary>
     public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? SceneObject.Scene?.RootIndexOf(SceneObject) ?? 0;
 
+    /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
         set { localPosition = value; Touch(); }
     }
 
+    /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
         set { localRotation = Quaternion.Normalize(value); Touch(); }
     }
 
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
@@ -55,18 +62,21 @@ public sealed class Transform
         set => LocalRotation = MathUtil.FromEulerDegrees(value);
     }
 
+    /// <summary>Position in the world.</summary>
     public Vector3 Position
     {
         get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
+    /// <summary>Rotation in the world.</summary>
     public Quaternion Rotation
     {
         get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
+    /// <summary>The world rotation as Euler angles in degrees.</summary>
     public Vector3 EulerAngles
     {
         get => MathUtil.ToEulerDegrees(Rotation);
@@ -76,10 +86,13 @@ public sealed class Transform
     /// <summary>Product of the local scales up the chain (exact only without skewing rotations).</summary>
     public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
 
+    /// <summary>The world direction of local +z.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
+    /// <summary>The world direction of local +x.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>The world direction of local +y.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>Matrix from local space to world space.</summary>
@@ -92,20 +105,24 @@ public sealed class Transform
         }
     }
 
+    /// <summary>A local point in world space.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {
         var p = Vector3.Transform(local * localScale, localRotation) + localPosition;
         return Parent is null ? p : Parent.TransformPoint(p);
     }
 
+    /// <summary>A world point in local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var p = Parent is null ? world : Parent.InverseTransformPoint(world);
         return Vector3.Transform(p - localPosition, Quaternion.Inverse(localRotation)) / SafeScale(localScale);
     }
 
+    /// <summary>A local direction in world space (rotation only).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
+    /// <summary>A world direction in local space (rotation only).</summary>
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Sets position and rotation in world space in one step.</summary>
@@ -168,6 +185,7 @@ public sealed class Transform
         SceneObject.OnParentChanged();
     }
 
+    /// <summary>Moves the transform to the end of its siblings (drawn last, on top); a root stays where it is.</summary>
     public void SetAsLastSibling()
     {
         if (Parent is null)
@@ -176,6 +194,7 @@ public sealed class Transform
         Parent.AddChild(this, Parent.children.Count);
     }
 
+    /// <summary>Moves the transform to <paramref name="index"/> among its siblings (clamped); a root stays where it is.</summary>
     public void SetSiblingIndex(int index)
     {
         if (Parent is null)

@@ -9,5 +9,6 @@ public readonly record struct FloatRange(float Min, float Max)
     /// <summary>The value at <paramref name="t"/> from 0 (<see cref="Min"/>) to 1 (<see cref="Max"/>).</summary>
     public float Lerp(float t) => Min + (Max - Min) * t;
 
+    /// <summary>A constant range.</summary>
     public static implicit operator FloatRange(float value) => Constant(value);
 }

@@ -34,6 +34,7 @@ public sealed partial class ParticleSystem : Component
     private ulong firedBursts;
     private uint random;
 
+    /// <summary>A system with room for the default number of particles.</summary>
     public ParticleSystem() => Allocate(maxParticles);
 
     /// <summary>Length of one emission cycle in seconds.</summary>
@@ -51,6 +52,7 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Starts a new cycle after each one instead of stopping.</summary>
     public bool Looping { get; set; }
 
+    /// <summary>Plays when the component becomes enabled.</summary>
     public bool PlayOnEnable { get; set; } = true;
 
     /// <summary>Most particles alive at once; changing it keeps the oldest that fit.</summary>
@@ -81,6 +83,7 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Speed at emission, along the shape's direction.</summary>
     public FloatRange StartSpeed { get; set; } = 3f;
 
+    /// <summary>Size of a new particle, in world units.</summary>
     public FloatRange StartSize { get; set; } = 0.2f;
 
     /// <summary>Each particle's colour is a random blend of the two.</summary>
@@ -98,6 +101,7 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Fraction of speed lost per second, 0 to 1.</summary>
     public float Drag { get; set; }
 
+    /// <summary>The volume new particles start in.</summary>
     public ParticleShape Shape { get; set; } = ParticleShape.Sphere;
 
     /// <summary>Radius of the emitting sphere or disc.</summary>
@@ -106,6 +110,7 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Half-angle in degrees of the cone.</summary>
     public float ConeAngle { get; set; } = 25f;
 
+    /// <summary>Whether particles move with the system's transform or stay where they were emitted.</summary>
     public SimulationSpace SimulationSpace { get; set; } = SimulationSpace.Local;
 
     /// <summary>Additive blending (glows) instead of alpha blending.</summary>
@@ -182,6 +187,7 @@ public sealed partial class ParticleSystem : Component
         return new ParticleView(position, sizes[index] * SizeOverLifetime.Lerp(t), colors[index] * ColorOverLifetime.Lerp(t));
     }
 
+    /// <inheritdoc />
     protected internal override void OnEnable()
     {
         RenderRegistry.ParticleSystems.Add(this);
@@ -189,12 +195,14 @@ public sealed partial class ParticleSystem : Component
             Play();
     }
 
+    /// <inheritdoc />
     protected internal override void OnDisable()
     {
         RenderRegistry.ParticleSystems.Remove(this);
         Stop(clear: true);
     }
 
+    /// <inheritdoc />
     protected internal override void OnUpdate() => Simulate(SceneObject.Runtime.Clock.DeltaTime);
 
     private void Step(float dt)

@@ -68,12 +68,16 @@ public abstract class Collider : Component
     /// <summary>Creates the shape centred on the origin for an absolute (positive) scale.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
+    /// <summary>Rebuilds the collider's shape after a size change.</summary>
     protected void Refresh() => World?.RefreshShape(this, force: true);
 
-    protected internal override void OnEnable() => PhysicsWorld.For(SceneObject.Runtime).AddCollider(this);
+    /// <inheritdoc />
+    protected internal override void OnEnable() => SceneObject.Runtime.Physics.AddCollider(this);
 
+    /// <inheritdoc />
     protected internal override void OnDisable() => World?.RemoveCollider(this);
 
+    /// <inheritdoc />
     protected internal override void OnDestroy() => World?.RemoveCollider(this);
 
     /// <summary>Smallest extent a scaled shape keeps, so that a zero scale stays a valid shape.</summary>

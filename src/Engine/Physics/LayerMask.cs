@@ -39,8 +39,10 @@ public readonly record struct LayerMask(int Value)
     /// <summary>True if <paramref name="layer"/> (0 to 31) is not in <paramref name="mask"/>.</summary>
     public static bool Excludes(int mask, int layer) => !Includes(mask, layer);
 
+    /// <summary>The mask's bits.</summary>
     public static implicit operator int(LayerMask mask) => mask.Value;
 
+    /// <summary>A mask of these bits.</summary>
     public static implicit operator LayerMask(int value) => new(value);
 
     internal static void CheckLayer(int layer, string paramName)

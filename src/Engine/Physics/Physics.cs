@@ -10,7 +10,7 @@ public static class Physics
 {
     /// <summary>The current runtime's physics world.</summary>
     /// <exception cref="InvalidOperationException">No runtime is running.</exception>
-    public static PhysicsWorld World => PhysicsWorld.For(EngineRuntime.Current);
+    public static PhysicsWorld World => EngineRuntime.Current.Physics;
 
     /// <summary>Gravity of the current world.</summary>
     public static Vector3 Gravity

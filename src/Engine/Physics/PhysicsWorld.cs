@@ -10,13 +10,12 @@ namespace Engine.Physics;
 /// matrix, ray and sphere casts, and trigger overlaps.
 /// </summary>
 /// <remarks>
-/// Created on demand by <see cref="For"/>, which installs it as the runtime's
-/// <see cref="EngineRuntime.Physics"/>; the frame loop then calls <see cref="Step"/> once per fixed
-/// step of 0.02 s. A step: push transforms moved by code into bodies, simulate single-threaded,
+/// Owned by <see cref="EngineRuntime.Physics"/>, which makes it on first use; the frame loop then
+/// calls <see cref="Step"/> once per fixed step of 0.02 s. A step: push transforms moved by code into bodies, simulate single-threaded,
 /// write dynamic poses back to transforms, test the trigger pairs the solver skips (kinematic
 /// against kinematic or static), then raise trigger enter and exit. Main thread only.
 /// </remarks>
-public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
+public sealed partial class PhysicsWorld : IDisposable
 {
     /// <summary>The fixed step the frame loop uses, in seconds.</summary>
     public const float FixedStep = 0.02f;
@@ -29,7 +28,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
     private int nextColliderId;
     private bool disposed;
 
-    private PhysicsWorld(EngineRuntime runtime)
+    internal PhysicsWorld(EngineRuntime runtime)
     {
         Runtime = runtime;
         world = new World { Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f) };
@@ -55,24 +54,6 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
 
     /// <summary>Number of rigidbodies currently simulated.</summary>
     public int RigidbodyCount => rigidbodies.Count;
-
-    /// <summary>The physics world of <paramref name="runtime"/>, created and installed on first use.</summary>
-    /// <exception cref="InvalidOperationException">The runtime already runs another physics simulation.</exception>
-    public static PhysicsWorld For(EngineRuntime runtime)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        switch (runtime.Physics)
-        {
-            case PhysicsWorld existing:
-                return existing;
-            case null:
-                var created = new PhysicsWorld(runtime);
-                runtime.Physics = created;
-                return created;
-            default:
-                throw new InvalidOperationException($"The runtime's {nameof(EngineRuntime.Physics)} is a {runtime.Physics.GetType().Name}, not a {nameof(PhysicsWorld)}.");
-        }
-    }
 
     /// <summary>Converts an engine-style drag (per second) to Jitter's per-step damping factor; 0 gives 0.</summary>
     public static float DragToDamping(float drag, float step) => drag <= 0f ? 0f : 1f - 1f / (1f + step * drag);
@@ -149,8 +130,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         staticColliders.Clear();
         colliderOf.Clear();
         world.Dispose();
-        if (ReferenceEquals(Runtime.Physics, this))
-            Runtime.Physics = null;
+        Runtime.ForgetPhysics(this);
     }
 
     internal bool LayersCollide(int a, int b) => (layerMatrix[a] & (1u << b)) != 0;

@@ -200,10 +200,13 @@ public sealed class Rigidbody : Component
     /// <summary>Puts the body to sleep at the next step.</summary>
     public void Sleep() => Body?.SetActivationState(false);
 
-    protected internal override void OnEnable() => PhysicsWorld.For(SceneObject.Runtime).AddRigidbody(this);
+    /// <inheritdoc />
+    protected internal override void OnEnable() => SceneObject.Runtime.Physics.AddRigidbody(this);
 
+    /// <inheritdoc />
     protected internal override void OnDisable() => World?.RemoveRigidbody(this);
 
+    /// <inheritdoc />
     protected internal override void OnDestroy() => World?.RemoveRigidbody(this);
 
     /// <summary>Velocities kept while the body is outside a world, restored when it joins one.</summary>

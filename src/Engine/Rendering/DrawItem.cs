@@ -3,6 +3,7 @@ namespace Engine.Rendering;
 /// <summary>One mesh's place in the frame's merged buffers: a renderer's drawn level, or its shadow caster when that is another mesh.</summary>
 public struct DrawItem
 {
+    /// <summary>The renderer's cached vertices.</summary>
     public RendererBatchCache Cache;
 
     /// <summary>Bit i set when frame camera i sees the renderer; 0 for a shadow-only entry.</summary>
@@ -24,8 +25,13 @@ public struct DrawItem
     /// <summary>Registry position, a tie-break that keeps equal keys in a stable order across frames.</summary>
     public int Order;
 
+    /// <summary>The chunk the item's indices were written to.</summary>
     public int Chunk;
+
+    /// <summary>Where the item's indices start in the chunk.</summary>
     public int FirstIndex;
+
+    /// <summary>How many indices the item has.</summary>
     public int IndexCount;
 
     /// <summary>The group of an entry seen by <paramref name="cameras"/> casting into <paramref name="caster"/>, moving or still.</summary>

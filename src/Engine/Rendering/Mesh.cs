@@ -62,20 +62,28 @@ public sealed class Mesh
         Bounds = ComputeBounds(this.vertices);
     }
 
+    /// <summary>The name, for logs.</summary>
     public string Name { get; }
 
+    /// <summary>Number of vertices.</summary>
     public int VertexCount => vertices.Length;
 
+    /// <summary>Number of triangles.</summary>
     public int TriangleCount => indices.Length / 3;
 
+    /// <summary>Vertex positions in model space.</summary>
     public ReadOnlySpan<Vector3> Vertices => vertices;
 
+    /// <summary>Vertex normals, one per vertex.</summary>
     public ReadOnlySpan<Vector3> Normals => normals;
 
+    /// <summary>Texture coordinates, one per vertex.</summary>
     public ReadOnlySpan<Vector2> UVs => uvs;
 
+    /// <summary>Vertex colours, one per vertex.</summary>
     public ReadOnlySpan<Color> Colors => colors;
 
+    /// <summary>Three vertex indices per triangle.</summary>
     public ReadOnlySpan<int> Indices => indices;
 
     /// <summary>Local axis-aligned box of the vertices (an empty mesh has a zero box at the origin).</summary>
@@ -165,5 +173,6 @@ public sealed class Mesh
         return result;
     }
 
+    /// <inheritdoc />
     public override string ToString() => $"{Name} ({VertexCount} vertices, {TriangleCount} triangles)";
 }

@@ -16,6 +16,7 @@ public sealed class MeshBatch
     private DrawItem[] items = new DrawItem[256];
     private int itemCount;
 
+    /// <summary>Number of items added since the last clear.</summary>
     public int ItemCount => itemCount;
 
     /// <summary>Chunks holding this frame's items.</summary>
@@ -24,10 +25,13 @@ public sealed class MeshBatch
     /// <summary>Vertices in this frame's chunks.</summary>
     public int VertexCount { get; private set; }
 
+    /// <summary>The chunk at <paramref name="index"/>.</summary>
     public BatchChunk Chunk(int index) => chunks[index];
 
+    /// <summary>The item at <paramref name="index"/>, in the order added.</summary>
     public ref readonly DrawItem Item(int index) => ref items[index];
 
+    /// <summary>Forgets the items and keeps the memory for the next frame.</summary>
     public void Clear() => itemCount = 0;
 
     /// <summary>Adds a mesh whose cache is up to date; see <see cref="DrawItem"/> for the arguments.</summary>

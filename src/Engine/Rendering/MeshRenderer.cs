@@ -11,6 +11,7 @@ public sealed class MeshRenderer : Component
 {
     private Material[] materials = [new()];
 
+    /// <summary>The mesh drawn; nothing is drawn while null.</summary>
     public Mesh? Mesh { get; set; }
 
     /// <summary>The first material (each renderer starts with its own white one); setting it replaces only the first.</summary>
@@ -61,7 +62,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Where the renderer was drawn last and when that last changed, in the renderer's frames.</summary>
     internal RendererMotion Motion;
 
+    /// <inheritdoc />
     protected internal override void OnEnable() => RenderRegistry.Renderers.Add(this);
 
+    /// <inheritdoc />
     protected internal override void OnDisable() => RenderRegistry.Renderers.Remove(this);
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Runtime;
 using Engine.Scenes;
 
@@ -6,16 +5,15 @@ namespace Engine.Rendering;
 
 /// <summary>A scene's lighting environment: ambient light, fog, sky, sun and shadow colour.</summary>
 /// <remarks>
-/// Each scene has its own settings (<see cref="ForScene"/>); cameras draw with those of the active
-/// scene (<see cref="Current"/>). Values apply from the next drawn frame.
+/// Each scene owns its settings (<see cref="Scene.RenderSettings"/>); cameras draw with those of the
+/// active scene (<see cref="Current"/>). Values apply from the next drawn frame.
 /// </remarks>
 public sealed class RenderSettings
 {
-    private static readonly ConditionalWeakTable<Scene, RenderSettings> PerScene = new();
-
     /// <summary>The settings of the current runtime's active scene (its persistent scene before any scene loads).</summary>
     public static RenderSettings Current => ForRuntime(EngineRuntime.Current);
 
+    /// <summary>The settings of <paramref name="runtime"/>'s active scene (its persistent scene before any scene loads).</summary>
     public static RenderSettings ForRuntime(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -23,13 +21,14 @@ public sealed class RenderSettings
         return ForScene(scenes.LoadedSceneCount > 0 ? scenes.ActiveScene : scenes.Persistent);
     }
 
-    /// <summary>The settings of one scene, made with defaults on first use.</summary>
+    /// <summary>The settings of one scene (its <see cref="Scene.RenderSettings"/>).</summary>
     public static RenderSettings ForScene(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        return PerScene.GetValue(scene, static _ => new RenderSettings());
+        return scene.RenderSettings;
     }
 
+    /// <summary>How ambient light is made: flat, or a gradient from sky to ground.</summary>
     public AmbientMode AmbientMode { get; set; } = AmbientMode.Gradient;
 
     /// <summary>Ambient light from above (all of it in <see cref="AmbientMode.Flat"/>).</summary>
@@ -51,16 +50,22 @@ public sealed class RenderSettings
     /// <summary>Colour of shadows in subtractive lighting; kept for the scene's data, the shader does not use it.</summary>
     public Color SubtractiveShadowColor { get; set; } = Color.FromBytes(107, 122, 160);
 
+    /// <summary>Whether distant things fade into <see cref="FogColor"/>.</summary>
     public bool Fog { get; set; }
 
+    /// <summary>The colour distant things fade into.</summary>
     public Color FogColor { get; set; } = new(0.5f, 0.5f, 0.5f);
 
+    /// <summary>How the fog thickens with distance.</summary>
     public FogMode FogMode { get; set; } = FogMode.Linear;
 
+    /// <summary>Thickness of exponential fog.</summary>
     public float FogDensity { get; set; } = 0.01f;
 
+    /// <summary>Distance from the camera where linear fog begins.</summary>
     public float FogStartDistance { get; set; }
 
+    /// <summary>Distance from the camera where linear fog is complete.</summary>
     public float FogEndDistance { get; set; } = 200f;
 
     /// <summary>Drawn behind everything by cameras that clear to the sky; null for their clear colour.</summary>

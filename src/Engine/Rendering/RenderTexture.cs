@@ -23,8 +23,10 @@ public sealed class RenderTexture : ITextureSource, IDisposable
         Height = height;
     }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>Bilinear filtering when shown scaled (default), else nearest.</summary>
@@ -66,7 +68,9 @@ public sealed class RenderTexture : ITextureSource, IDisposable
         RenderRegistry.Textures.Remove(this);
     }
 
+    /// <summary>Releases the texture.</summary>
     public void Dispose() => Release();
 
+    /// <inheritdoc />
     public override string ToString() => $"RenderTexture {Width}x{Height}";
 }

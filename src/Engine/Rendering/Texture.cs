@@ -8,7 +8,7 @@ namespace Engine.Rendering;
 /// made headless and in tests. <see cref="Release"/> (or <see cref="Dispose"/>) frees the GPU copy;
 /// it is made again if the texture is drawn again.
 /// </remarks>
-public sealed class Texture : ITextureSource, IDisposable
+public sealed partial class Texture : ITextureSource, IDisposable
 {
     private readonly byte[] rgba;
     private Texture2D gpu;
@@ -105,8 +105,10 @@ public sealed class Texture : ITextureSource, IDisposable
         RenderRegistry.PixelTextures.Remove(this);
     }
 
+    /// <summary>Same as <see cref="Release"/>.</summary>
     public void Dispose() => Release();
 
+    /// <inheritdoc />
     public override string ToString() => $"Texture {Width}x{Height}";
 
     private unsafe void Upload()

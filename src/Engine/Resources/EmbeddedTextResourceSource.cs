@@ -12,6 +12,7 @@ public sealed class EmbeddedTextResourceSource : ITextResourceSource
     private readonly string prefix;
     private readonly Dictionary<string, string> byPath = new(StringComparer.Ordinal);
 
+    /// <summary>The resources of <paramref name="assembly"/> whose logical names start with <paramref name="prefix"/>.</summary>
     public EmbeddedTextResourceSource(Assembly assembly, string prefix = "Resources/")
     {
         this.assembly = assembly;
@@ -29,8 +30,10 @@ public sealed class EmbeddedTextResourceSource : ITextResourceSource
         }
     }
 
+    /// <summary>The paths this source answers.</summary>
     public IEnumerable<string> Paths => byPath.Keys;
 
+    /// <inheritdoc />
     public string? Load(string path)
     {
         if (!byPath.TryGetValue(path, out var name))
@@ -42,5 +45,6 @@ public sealed class EmbeddedTextResourceSource : ITextResourceSource
         return reader.ReadToEnd();
     }
 
+    /// <inheritdoc />
     public override string ToString() => $"{assembly.GetName().Name}:{prefix}";
 }

@@ -6,6 +6,7 @@ public static class TextResources
     private static ITextResourceSource[] sources = Array.Empty<ITextResourceSource>();
     private static readonly object Gate = new();
 
+    /// <summary>Adds a source, asked after those registered before it (once, however often it is added).</summary>
     public static void Register(ITextResourceSource source)
     {
         ArgumentNullException.ThrowIfNull(source);
@@ -16,6 +17,7 @@ public static class TextResources
         }
     }
 
+    /// <summary>Removes a source.</summary>
     public static void Unregister(ITextResourceSource source)
     {
         lock (Gate)

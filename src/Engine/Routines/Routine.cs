@@ -20,13 +20,16 @@ public sealed class Routine
         Id = id;
     }
 
+    /// <summary>The component that runs the routine; the routine stops when it is disabled or destroyed.</summary>
     public Component Host { get; }
 
     /// <summary>Unique per runtime, increasing in start order.</summary>
     public long Id { get; }
 
+    /// <summary>Running, finished or stopped.</summary>
     public RunState State { get; private set; }
 
+    /// <summary>True until the routine finishes or is stopped.</summary>
     public bool IsRunning => State == RunState.Running;
 
     internal IEnumerator Steps { get; }
@@ -87,5 +90,6 @@ public sealed class Routine
         YieldedAtEndOfFrame = runner.InEndOfFrame;
     }
 
+    /// <inheritdoc />
     public override string ToString() => $"routine {Id} on {Host} ({State})";
 }

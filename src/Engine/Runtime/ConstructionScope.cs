@@ -7,5 +7,6 @@ public readonly struct ConstructionScope : IDisposable
 
     internal ConstructionScope(EngineRuntime runtime) => this.runtime = runtime;
 
+    /// <summary>Closes the scope; closing the outermost one runs the hooks.</summary>
     public void Dispose() => runtime.EndConstruction();
 }

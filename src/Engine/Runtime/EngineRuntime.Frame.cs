@@ -7,7 +7,7 @@ public sealed partial class EngineRuntime
 {
     private double physicsAccumulator;
 
-    /// <summary>Raised after the main-thread queue and scene operations, before physics and the per-frame calls; hosts route input here.</summary>
+    /// <summary>Raised after the main-thread queue and scene operations, before the pointer is routed; what hosts and the game add to the start of every frame.</summary>
     public event Action? FrameStarted;
 
     /// <summary>
@@ -15,10 +15,12 @@ public sealed partial class EngineRuntime
     /// </summary>
     /// <remarks>
     /// Order: advance the clocks; drain the main-thread queue; carry out queued scene loads and
-    /// unloads; <see cref="FrameStarted"/> (input); owed start hooks; fixed physics steps of 0.02 s
-    /// (physics-step hooks, the simulation, then physics-step waits); owed start hooks; per-frame
-    /// hooks; routine waits; tweens; late per-frame hooks; end-of-frame waits; delayed destroys; preferences
-    /// written when changed.
+    /// unloads; <see cref="FrameStarted"/>; route the pointer (to the widgets, or to the play-area
+    /// receiver when no widget takes it), over the layout the last frame drew; owed start hooks; fixed
+    /// physics steps of 0.02 s (physics-step hooks, the simulation, then physics-step waits); owed start
+    /// hooks; per-frame hooks; routine waits; tweens; late per-frame hooks; end-of-frame waits; delayed
+    /// destroys; the widget layout pass, once, so that what is drawn and what the next frame's pointer
+    /// hits are the same; preferences written when changed.
     /// </remarks>
     public void RunFrame(float realDeltaSeconds)
     {
@@ -31,17 +33,39 @@ public sealed partial class EngineRuntime
             SyncContext.Drain();
             Scenes.ProcessQueued();
             FrameStarted?.Invoke();
+            Widgets.Router.RouteFrame();
             RunPendingStarts();
             RunPhysicsSteps();
             RunPendingStarts();
             CallEach(updaters, static c => c.OnUpdate());
             Routines.RunFramePhase();
-            Tweens.TweenRunner.For(this).Tick(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+            Tweens.Tick(Clock.DeltaTime, Clock.UnscaledDeltaTime);
             CallEach(lateUpdaters, static c => c.OnLateUpdate());
             Routines.RunEndOfFramePhase();
             ProcessDelayedDestroys();
+            Widgets.UpdateLayout();
             CompactFrameLists();
             Preferences.FlushIfChanged();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> now, outside a frame, as if inside one: this runtime current and its
+    /// queue the thread's context, so what the work awaits resumes in a later frame on the main thread.
+    /// </summary>
+    /// <remarks>For start-up and shutdown steps that hosts run between frames (starting services, for one).</remarks>
+    public void RunInMainThreadContext(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var previousContext = EnterMainThreadContext();
+        try
+        {
+            work();
         }
         finally
         {
@@ -68,7 +92,7 @@ public sealed partial class EngineRuntime
             physicsAccumulator -= Clock.FixedDeltaTime;
             Clock.CountPhysicsStep();
             CallEach(physicsSteppers, static c => c.OnPhysicsStep());
-            Physics?.Step(Clock.FixedDeltaTime);
+            physics?.Step(Clock.FixedDeltaTime);
             Routines.RunPhysicsPhase();
             RunPendingStarts();
         }

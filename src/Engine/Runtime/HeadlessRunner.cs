@@ -9,8 +9,10 @@ namespace Engine.Runtime;
 /// </summary>
 public sealed class HeadlessRunner : IDisposable
 {
+    /// <summary>One sixtieth of a second.</summary>
     public const float DefaultFrameTime = 1f / 60f;
 
+    /// <summary>A runtime over <paramref name="buildList"/> with the preferences in <paramref name="dataDirectory"/> (none on disk when null), stepping frames of <paramref name="frameTime"/> seconds.</summary>
     public HeadlessRunner(BuildList buildList, string? dataDirectory = null, float frameTime = DefaultFrameTime)
     {
         if (!(frameTime > 0f) || !float.IsFinite(frameTime))
@@ -20,8 +22,10 @@ public sealed class HeadlessRunner : IDisposable
         Runtime = new EngineRuntime(buildList, store);
     }
 
+    /// <summary>The runtime being stepped.</summary>
     public EngineRuntime Runtime { get; }
 
+    /// <summary>Seconds of real time each frame counts.</summary>
     public float FrameTime { get; }
 
     /// <summary>Loads the main scene; its creation hooks run now, its start hooks in the first frame.</summary>
@@ -31,8 +35,10 @@ public sealed class HeadlessRunner : IDisposable
         return this;
     }
 
+    /// <summary>Runs one frame.</summary>
     public void StepFrame() => Runtime.RunFrame(FrameTime);
 
+    /// <summary>Runs <paramref name="count"/> frames.</summary>
     public void StepFrames(int count)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
@@ -65,5 +71,6 @@ public sealed class HeadlessRunner : IDisposable
         throw new TimeoutException($"'{description}' did not happen within {maxFrames} frames.");
     }
 
+    /// <summary>Disposes the runtime.</summary>
     public void Dispose() => Runtime.Dispose();
 }

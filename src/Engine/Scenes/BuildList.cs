@@ -5,6 +5,7 @@ public sealed class BuildList
 {
     private readonly SceneDefinition[] scenes;
 
+    /// <summary>The scenes of the build in build-index order; paths must be unique.</summary>
     public BuildList(IEnumerable<SceneDefinition> scenes)
     {
         this.scenes = scenes.ToArray();
@@ -18,8 +19,10 @@ public sealed class BuildList
         }
     }
 
+    /// <summary>Number of scenes in the build.</summary>
     public int Count => scenes.Length;
 
+    /// <summary>The scene with this build index.</summary>
     public SceneDefinition this[int buildIndex] => scenes[buildIndex];
 
     /// <summary>Build index of the scene with this path, or -1.</summary>

@@ -6,6 +6,7 @@ namespace Engine.Scenes;
 /// <remarks>The builder runs inside a construction scope, so no hook runs until the whole scene exists.</remarks>
 public sealed class SceneDefinition
 {
+    /// <summary>An authored scene: <paramref name="build"/> creates its objects when it loads.</summary>
     public SceneDefinition(string name, string path, Action<Scene> build)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -15,9 +16,12 @@ public sealed class SceneDefinition
         Build = build ?? throw new ArgumentNullException(nameof(build));
     }
 
+    /// <summary>The scene's name.</summary>
     public string Name { get; }
 
+    /// <summary>The scene's path, unique in the build.</summary>
     public string Path { get; }
 
+    /// <summary>Creates the scene's objects; runs once per load, and the roots it makes belong to the new scene.</summary>
     public Action<Scene> Build { get; }
 }

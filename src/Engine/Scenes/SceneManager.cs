@@ -28,21 +28,25 @@ public sealed class SceneManager
         Persistent = new Scene("Persistent", "Persistent", -1, nextHandle++) { IsLoaded = true };
     }
 
+    /// <summary>The scenes of the build.</summary>
     public BuildList BuildList { get; }
 
     /// <summary>Number of scenes in the build.</summary>
     public int SceneCountInBuild => BuildList.Count;
 
+    /// <summary>Number of loaded scenes.</summary>
     public int LoadedSceneCount => loaded.Count;
 
     /// <summary>Holds objects that survive every load and unload.</summary>
     public Scene Persistent { get; }
 
+    /// <summary>The scene that receives new objects.</summary>
     public Scene ActiveScene => active ?? throw new InvalidOperationException("No scene is loaded yet.");
 
     /// <summary>Raised after a scene has been built and its creation hooks have run.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>Raised after a scene's objects have been destroyed.</summary>
     public event Action<Scene>? SceneUnloaded;
 
     internal Scene SceneForNewObjects => buildingScene ?? active ?? Persistent;
@@ -57,6 +61,7 @@ public sealed class SceneManager
         return loaded[position];
     }
 
+    /// <summary>Makes a loaded scene the one that receives new objects.</summary>
     public void SetActiveScene(Scene scene)
     {
         if (!scene.IsLoaded || !loaded.Contains(scene))

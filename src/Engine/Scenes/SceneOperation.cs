@@ -13,13 +13,16 @@ public sealed class SceneOperation : IRoutineWait
         Scene = scene;
     }
 
+    /// <summary>True for a load, false for an unload.</summary>
     public bool IsLoad { get; }
 
+    /// <summary>Build index of the scene loaded or unloaded.</summary>
     public int BuildIndex { get; }
 
     /// <summary>The scene loaded (set when done) or being unloaded.</summary>
     public Scene? Scene { get; internal set; }
 
+    /// <summary>True once the operation has been carried out.</summary>
     public bool IsDone { get; internal set; }
 
     /// <summary>Raised on the main thread when the operation has finished.</summary>

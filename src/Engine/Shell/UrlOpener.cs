@@ -29,6 +29,7 @@ public static class UrlOpener
         }
     }
 
+    /// <summary>Parses an absolute http or https address; anything else is refused.</summary>
     public static bool TryParse(string? url, out Uri uri)
     {
         uri = null!;

@@ -15,6 +15,7 @@ namespace Engine.Storage;
 /// </remarks>
 public sealed partial class PreferenceStore
 {
+    /// <summary>Name of the file in the data folder.</summary>
     public const string FileName = "preferences.json";
 
     /// <summary>Largest preference file that is read; a bigger one is set aside.</summary>
@@ -41,39 +42,50 @@ public sealed partial class PreferenceStore
         Load();
     }
 
+    /// <summary>The file the store is kept in, or null for a store without a file.</summary>
     public string? FilePath { get; }
 
     /// <summary>Where an unreadable file was moved at start, or null.</summary>
     public string? SetAsidePath { get; private set; }
 
+    /// <summary>True when a value changed since the last write.</summary>
     public bool IsDirty { get; private set; }
 
     /// <summary>True when the file could be neither read nor moved aside; the store then never writes, so the file is not lost.</summary>
     public bool IsWriteBlocked { get; private set; }
 
+    /// <summary>Number of keys.</summary>
     public int Count => entries.Count;
 
+    /// <summary>True when <paramref name="key"/> holds a value.</summary>
     public bool HasKey(string key) => entries.ContainsKey(key);
 
+    /// <summary>The string under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or it is not a string.</summary>
     public string GetString(string key, string defaultValue = "") =>
         entries.TryGetValue(key, out var e) && e.Kind == EntryKind.String ? e.Text! : defaultValue;
 
+    /// <summary>The int under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or it is not an int.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
         entries.TryGetValue(key, out var e) && e.Kind == EntryKind.Int ? e.Int : defaultValue;
 
+    /// <summary>The float under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or it is not a float.</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
         entries.TryGetValue(key, out var e) && e.Kind == EntryKind.Float ? e.Float : defaultValue;
 
+    /// <summary>Stores a string under <paramref name="key"/>, replacing any value.</summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
         Set(key, new Entry(EntryKind.String, value, 0, 0f));
     }
 
+    /// <summary>Stores an int under <paramref name="key"/>, replacing any value.</summary>
     public void SetInt(string key, int value) => Set(key, new Entry(EntryKind.Int, null, value, 0f));
 
+    /// <summary>Stores a float under <paramref name="key"/>, replacing any value.</summary>
     public void SetFloat(string key, float value) => Set(key, new Entry(EntryKind.Float, null, 0, value));
 
+    /// <summary>Removes <paramref name="key"/> and its value.</summary>
     public void DeleteKey(string key)
     {
         if (entries.Remove(key))
@@ -83,6 +95,7 @@ public sealed partial class PreferenceStore
         }
     }
 
+    /// <summary>Removes every key.</summary>
     public void DeleteAll()
     {
         if (entries.Count == 0)

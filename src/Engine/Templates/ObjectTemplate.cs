@@ -14,6 +14,7 @@ public class ObjectTemplate
     private static int nextId;
     private readonly Func<Transform?, SceneObject> build;
 
+    /// <summary>A template named <paramref name="name"/> whose <paramref name="build"/> makes the tree under a parent and returns its root.</summary>
     public ObjectTemplate(string name, Func<Transform?, SceneObject> build)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -22,6 +23,7 @@ public class ObjectTemplate
         Id = Interlocked.Increment(ref nextId);
     }
 
+    /// <summary>The template's name.</summary>
     public string Name { get; }
 
     /// <summary>Unique per template in the process.</summary>
@@ -59,5 +61,6 @@ public class ObjectTemplate
         return root;
     }
 
+    /// <inheritdoc />
     public override string ToString() => $"template {Name}";
 }

@@ -17,21 +17,26 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State, ManualResetEventSlim? Done)> queue = new();
     private int mainThreadId;
 
+    /// <summary>A queue whose main thread is the calling thread.</summary>
     public MainThreadSynchronizationContext() => mainThreadId = Environment.CurrentManagedThreadId;
 
+    /// <summary>True on the thread that made the context.</summary>
     public bool IsMainThread => Environment.CurrentManagedThreadId == mainThreadId;
 
+    /// <summary>Callbacks queued and not yet run.</summary>
     public int PendingCount => queue.Count;
 
     /// <summary>Makes the calling thread the main thread (the host calls this from its loop thread).</summary>
     public void BindToCurrentThread() => mainThreadId = Environment.CurrentManagedThreadId;
 
+    /// <summary>Queues the callback for the next drain, from any thread; never runs it inline.</summary>
     public override void Post(SendOrPostCallback d, object? state)
     {
         ArgumentNullException.ThrowIfNull(d);
         queue.Enqueue((d, state, null));
     }
 
+    /// <summary>On the main thread runs the queue and then the callback; from another thread queues it and waits.</summary>
     public override void Send(SendOrPostCallback d, object? state)
     {
         ArgumentNullException.ThrowIfNull(d);
@@ -47,6 +52,7 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
         done.Wait();
     }
 
+    /// <summary>The context itself: there is one queue.</summary>
     public override SynchronizationContext CreateCopy() => this;
 
     /// <summary>Runs the work queued before this call; work posted while draining waits for the next drain.</summary>

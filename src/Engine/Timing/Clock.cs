@@ -14,24 +14,31 @@ public sealed class Clock
 
     private float timeScale = 1f;
 
+    /// <summary>Game seconds of this frame (scaled, at most <see cref="MaximumDeltaTime"/> before scaling).</summary>
     public float DeltaTime { get; private set; }
 
+    /// <summary>Real seconds of this frame.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Game delta smoothed over recent frames.</summary>
     public float SmoothDeltaTime { get; private set; }
 
+    /// <summary>Game seconds since the start.</summary>
     public double GameTime { get; private set; }
 
+    /// <summary>Real seconds since the start.</summary>
     public double RealTime { get; private set; }
 
+    /// <summary>Frames run so far, this one included.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>Fixed physics steps run so far.</summary>
     public long PhysicsStepCount { get; private set; }
 
     /// <summary>Frames per second the host aims for.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>Speed of game time; 1 is normal, 0 stops it.</summary>
     public float TimeScale
     {
         get => timeScale;

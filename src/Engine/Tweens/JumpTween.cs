@@ -35,6 +35,7 @@ public sealed class JumpTween : Tween
     /// <summary>Height of each arc above the straight path.</summary>
     public float JumpPower { get; }
 
+    /// <summary>How many jumps the move makes.</summary>
     public int JumpCount { get; }
 
     /// <summary>The take-off point; known once started.</summary>

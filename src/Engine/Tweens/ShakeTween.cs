@@ -59,6 +59,7 @@ public sealed class ShakeTween<T> : Tween
     /// <summary>Swings shrink toward the end.</summary>
     public bool FadesOut { get; }
 
+    /// <summary>True for a punch (one direction, springing back), false for a random shake.</summary>
     public bool IsPunch { get; }
 
     /// <summary>For punches: how far a swing back passes the start, as a share of the swing out.</summary>

@@ -41,6 +41,6 @@ internal static class TransformChannels
     public static TweenRunner Runner(Transform transform)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return TweenRunner.For(transform.SceneObject.Runtime);
+        return transform.SceneObject.Runtime.Tweens;
     }
 }

@@ -42,6 +42,7 @@ public abstract partial class Tween
     /// <summary>A caller's tag for <see cref="TweenRunner.KillById"/>.</summary>
     public object? Id { get; internal set; }
 
+    /// <summary>Alive, completed or killed.</summary>
     public TweenState State { get; private set; }
 
     /// <summary>Seconds of one loop, delay not included.</summary>
@@ -71,8 +72,10 @@ public abstract partial class Tween
         }
     }
 
+    /// <summary>How loops after the first one play.</summary>
     public LoopType LoopType { get; internal set; }
 
+    /// <summary>The ease of each loop.</summary>
     public EaseKind Ease { get; internal set; } = Easing.Ease.Default;
 
     /// <summary>When set, replaces <see cref="Ease"/>: the curve maps progress 0..1 to eased progress.</summary>
@@ -99,6 +102,7 @@ public abstract partial class Tween
     /// <summary>True while active and not paused (waiting on the delay counts as playing).</summary>
     public bool IsPlaying => IsActive && !paused && (Sequence is null || Sequence.IsPlaying);
 
+    /// <summary>True while paused.</summary>
     public bool IsPaused => paused;
 
     /// <summary>True once the delay is over and the start values were read.</summary>

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Logging;
 using Engine.Objects;
 using Engine.Runtime;
@@ -16,25 +15,16 @@ namespace Engine.Tweens;
 /// </remarks>
 public sealed partial class TweenRunner
 {
-    private static readonly ConditionalWeakTable<EngineRuntime, TweenRunner> Runners = new();
-
     private readonly List<Tween> active = new();
     private readonly List<Tween> pending = new();
-
-    /// <summary>The runner of <paramref name="runtime"/>, made on first use.</summary>
-    public static TweenRunner For(EngineRuntime runtime)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        return Runners.GetValue(runtime, static _ => new TweenRunner());
-    }
 
     /// <summary>The runner of the runtime <paramref name="target"/> belongs to, or of the current runtime.</summary>
     public static TweenRunner ForTarget(object? target) => target switch
     {
-        Transform t => For(t.SceneObject.Runtime),
-        Component c when c.SceneObject is not null => For(c.SceneObject.Runtime),
-        SceneObject o => For(o.Runtime),
-        _ => For(EngineRuntime.Current),
+        Transform t => t.SceneObject.Runtime.Tweens,
+        Component c when c.SceneObject is not null => c.SceneObject.Runtime.Tweens,
+        SceneObject o => o.Runtime.Tweens,
+        _ => EngineRuntime.Current.Tweens,
     };
 
     /// <summary>True while <see cref="Tick"/> runs.</summary>

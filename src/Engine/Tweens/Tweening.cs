@@ -9,7 +9,7 @@ namespace Engine.Tweens;
 public static class Tweening
 {
     /// <summary>The current runtime's runner.</summary>
-    public static TweenRunner Runner => TweenRunner.For(EngineRuntime.Current);
+    public static TweenRunner Runner => EngineRuntime.Current.Tweens;
 
     /// <inheritdoc cref="TweenRunner.ActiveCount"/>
     public static int ActiveCount => Runner.ActiveCount;

@@ -69,7 +69,7 @@ public sealed class Canvas : Component
     public RectTransform RectTransform => rect ??= GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
     /// <summary>Runs the layout of every enabled canvas of the current runtime now, instead of at the next frame.</summary>
-    public static void ForceUpdateCanvases() => WidgetSystem.For(Runtime.EngineRuntime.Current).UpdateLayout();
+    public static void ForceUpdateCanvases() => Runtime.EngineRuntime.Current.Widgets.UpdateLayout();
 
     /// <inheritdoc />
     protected internal override void OnCreate() => _ = RectTransform;
@@ -77,12 +77,12 @@ public sealed class Canvas : Component
     /// <inheritdoc />
     protected internal override void OnEnable()
     {
-        WidgetSystem.For(SceneObject.Runtime).Add(this);
+        SceneObject.Runtime.Widgets.Add(this);
         RefreshRoot();
     }
 
     /// <inheritdoc />
-    protected internal override void OnDisable() => WidgetSystem.For(SceneObject.Runtime).Remove(this);
+    protected internal override void OnDisable() => SceneObject.Runtime.Widgets.Remove(this);
 
     /// <summary>Places a root overlay canvas over the screen and recomputes the scale factor.</summary>
     internal void RefreshRoot()

@@ -78,11 +78,11 @@ public sealed class InputField : Selectable, IPointerClickHandler
     {
         if (!IsInteractable())
             return;
-        PointerRouter.For(SceneObject.Runtime).Focus(this);
+        SceneObject.Runtime.Widgets.Router.Focus(this);
     }
 
     /// <summary>Ends the edit (raises <see cref="OnEndEdit"/> when it was focused).</summary>
-    public void DeactivateInputField() => PointerRouter.For(SceneObject.Runtime).Focus(null);
+    public void DeactivateInputField() => SceneObject.Runtime.Widgets.Router.Focus(null);
 
     /// <inheritdoc />
     public void OnPointerClick(PointerEventData eventData)

@@ -11,11 +11,13 @@ public sealed class ParticleImage : Graphic
 {
     private static readonly Func<Vector3, Vector2> Flat = p => new Vector2(p.X, p.Y);
 
+    /// <summary>The system drawn, in the widget's place; its object is skipped by the 3D cameras.</summary>
     public ParticleSystem? Particles { get; set; }
 
     /// <summary>Maps a particle's world position to window pixels (bottom-left origin).</summary>
     public Func<Vector3, Vector2> ToScreen { get; set; } = Flat;
 
+    /// <inheritdoc />
     protected internal override void OnCreate()
     {
         base.OnCreate();
@@ -23,6 +25,7 @@ public sealed class ParticleImage : Graphic
         RaycastTarget = false;
     }
 
+    /// <inheritdoc />
     protected internal override void OnEnable()
     {
         if (Particles is not null)

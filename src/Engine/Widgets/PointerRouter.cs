@@ -6,18 +6,20 @@ using Engine.Runtime;
 namespace Engine.Widgets;
 
 /// <summary>
-/// Routes the runtime's pointer to widgets, once per frame at <see cref="EngineRuntime.FrameStarted"/>,
-/// after running the layout pass.
+/// Routes the runtime's pointer to widgets, or to the play-area receiver when no widget takes a press;
+/// once per frame, called by <see cref="EngineRuntime.RunFrame"/> over the layout the last frame drew.
 /// </summary>
 /// <remarks>
 /// On a press it builds the topmost-first hit list (<see cref="Raycast"/>), pruning inactive objects,
 /// disabled graphics, graphics that are not raycast targets, subtrees of canvas groups that do not block
 /// raycasts and points outside masks. The topmost hit takes the press: its object and ancestors are
 /// searched for down, up, click and drag handlers. Raycast-target graphics are opaque, so a hit without
-/// handlers (a panel background, a fader) still swallows the press. The press chain is remembered: drags, the release and the click go
-/// only to it, the click only when released over the same widget. Typed input goes to the focused field.
+/// handlers (a panel background, a fader) still swallows the press. A press that no widget takes, also
+/// in a runtime without any canvas, goes to <see cref="PlayAreaReceiver"/>. The press chain is
+/// remembered: drags, the release and the click go only to it, the click only when released over the
+/// same widget. Typed input goes to the focused field.
 /// </remarks>
-public sealed class PointerRouter
+public sealed class PointerRouter : IWidgetVisitor
 {
     private readonly EngineRuntime runtime;
     private readonly WidgetSystem system;
@@ -31,17 +33,20 @@ public sealed class PointerRouter
     private IDragHandler? dragTarget;
     private Component? hoverTarget;
     private Vector2 lastHoverPosition = new(float.NaN);
+    private Vector2 hitPixel;
     private bool pressActive;
 
     internal PointerRouter(EngineRuntime runtime, WidgetSystem system)
     {
         this.runtime = runtime;
         this.system = system;
-        runtime.FrameStarted += OnFrameStarted;
     }
 
-    /// <summary>The router of <paramref name="runtime"/> (made on first use).</summary>
-    public static PointerRouter For(EngineRuntime runtime) => WidgetSystem.For(runtime).Router;
+    /// <summary>
+    /// Takes every press that no widget takes, with its drags and release (the handler interfaces it
+    /// implements); null for none. It gets them only while it is alive, active and enabled.
+    /// </summary>
+    public Component? PlayAreaReceiver { get; set; }
 
     /// <summary>Typed characters and editing keys the host reports for the focused field.</summary>
     public TextInputQueue Keyboard { get; } = new();
@@ -82,7 +87,8 @@ public sealed class PointerRouter
                 if (canvas.RenderMode != mode || !canvas.IsRootCanvas || !canvas.IsActiveAndEnabled)
                     continue;
                 canvasHits.Clear();
-                Collect(canvas.RectTransform, pixel, blocks: true);
+                hitPixel = pixel;
+                WidgetWalk.Run(canvas.RectTransform, this, WidgetGroupState.None);
                 for (var h = canvasHits.Count - 1; h >= 0; h--)
                     hits.Add(canvasHits[h]);
             }
@@ -102,46 +108,34 @@ public sealed class PointerRouter
         field?.SetFocused(true);
     }
 
-    private void Collect(RectTransform rect, Vector2 pixel, bool blocks)
+    bool IWidgetVisitor.Enter(RectTransform rect, WidgetGroupState groups, RectMask2D? mask)
     {
-        var obj = rect.SceneObject;
-        if (!obj.ActiveSelf)
-            return;
-        var canvas = obj.GetComponent<Canvas>();
-        if (canvas is not null && !canvas.Enabled)
-            return;
-        var group = obj.GetComponent<CanvasGroup>();
-        if (group is not null && group.Enabled)
-            blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
-        var mask = obj.GetComponent<RectMask2D>();
-        if (mask is not null && mask.Enabled && !rect.ContainsScreenPoint(pixel))
-            return;
-        if (blocks)
+        // Outside a mask nothing of the masked widget or below it can be hit.
+        if (mask is not null && !rect.ContainsScreenPoint(hitPixel))
+            return false;
+        if (!groups.BlocksRaycasts)
+            return true;
+        scratch.Clear();
+        rect.SceneObject.GetComponents(scratch);
+        foreach (var g in scratch)
         {
-            scratch.Clear();
-            obj.GetComponents(scratch);
-            foreach (var g in scratch)
+            if (g.Enabled && g.RaycastTarget && rect.ScreenPointToLocal(hitPixel, out var local) && g.HitTest(local))
             {
-                if (g.Enabled && g.RaycastTarget && rect.ScreenPointToLocal(pixel, out var local) && g.HitTest(local))
-                {
-                    canvasHits.Add(g);
-                    break;
-                }
+                canvasHits.Add(g);
+                break;
             }
         }
 
-        var t = rect.Transform;
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i).SceneObject.GetComponent<RectTransform>();
-            if (child is not null)
-                Collect(child, pixel, blocks);
-        }
+        return true;
     }
 
-    private void OnFrameStarted()
+    void IWidgetVisitor.Leave(RectTransform rect, RectMask2D? mask)
     {
-        system.UpdateLayout();
+    }
+
+    /// <summary>The frame's routing step: press, drag, release and hover from the reported pointer, then typed input.</summary>
+    internal void RouteFrame()
+    {
         var pointer = runtime.Pointer;
         UnclaimedPressThisFrame = false;
         data.Position = pointer.Position;
@@ -186,6 +180,13 @@ public sealed class PointerRouter
             upTarget = FindHandler<IPointerUpHandler>(g.SceneObject);
             PressedGraphic = g;
         }
+        else if (PlayAreaReceiver is { IsActiveAndEnabled: true } receiver)
+        {
+            downTarget = receiver as IPointerDownHandler;
+            clickTarget = receiver as IPointerClickHandler;
+            dragTarget = receiver as IDragHandler;
+            upTarget = receiver as IPointerUpHandler;
+        }
 
         PressTakenByWidget = PressedGraphic is not null;
         UnclaimedPressThisFrame = !PressTakenByWidget;
@@ -219,7 +220,10 @@ public sealed class PointerRouter
         if (clickTarget is not null)
         {
             var list = Raycast(pixel);
-            if (list.Count > 0 && ReferenceEquals(FindHandler<IPointerClickHandler>(list[0].SceneObject), clickTarget))
+            var releasedOver = list.Count > 0
+                ? FindHandler<IPointerClickHandler>(list[0].SceneObject)
+                : PlayAreaReceiver is { IsActiveAndEnabled: true } receiver ? receiver as IPointerClickHandler : null;
+            if (ReferenceEquals(releasedOver, clickTarget))
                 clickTarget.OnPointerClick(data);
         }
 

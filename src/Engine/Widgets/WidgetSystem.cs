@@ -1,26 +1,30 @@
-using System.Runtime.CompilerServices;
 using Engine.Runtime;
 
 namespace Engine.Widgets;
 
-/// <summary>The canvases of one runtime, in drawing order, and the layout pass over them.</summary>
-internal sealed class WidgetSystem
+/// <summary>The screen widgets of one runtime: its enabled canvases in drawing order, the pointer router over them, and the layout pass.</summary>
+/// <remarks>
+/// Owned by <see cref="EngineRuntime.Widgets"/>. The frame routes the pointer early and lays the
+/// canvases out once near its end (<see cref="EngineRuntime.RunFrame"/>); the renderer draws that
+/// layout. Main thread only.
+/// </remarks>
+public sealed class WidgetSystem
 {
-    private static readonly ConditionalWeakTable<EngineRuntime, WidgetSystem> Systems = new();
     private readonly List<Canvas> canvases = new();
 
-    private WidgetSystem(EngineRuntime runtime)
+    internal WidgetSystem(EngineRuntime runtime)
     {
-        Runtime = runtime;
         Router = new PointerRouter(runtime, this);
     }
 
-    public EngineRuntime Runtime { get; }
-
+    /// <summary>Routes the pointer and typed input to the widgets or the play-area receiver.</summary>
     public PointerRouter Router { get; }
 
+    /// <summary>Number of enabled canvases, nested ones included.</summary>
+    public int CanvasCount => canvases.Count;
+
     /// <summary>Enabled canvases in ascending sorting order (registration order among equals); includes nested ones, which callers skip.</summary>
-    public List<Canvas> Canvases
+    internal List<Canvas> Canvases
     {
         get
         {
@@ -29,21 +33,16 @@ internal sealed class WidgetSystem
         }
     }
 
-    public static WidgetSystem For(EngineRuntime runtime)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        return Systems.GetValue(runtime, static r => new WidgetSystem(r));
-    }
-
-    public void Add(Canvas canvas)
+    internal void Add(Canvas canvas)
     {
         if (!canvases.Contains(canvas))
             canvases.Add(canvas);
     }
 
-    public void Remove(Canvas canvas) => canvases.Remove(canvas);
+    internal void Remove(Canvas canvas) => canvases.Remove(canvas);
 
     /// <summary>Places root canvases over the screen, then runs layout groups and fitters top-down and writes every widget's position.</summary>
+    /// <remarks>The frame runs it once near its end; <see cref="Canvas.ForceUpdateCanvases"/> runs it at once, for code that measures widgets it has just changed.</remarks>
     public void UpdateLayout()
     {
         var list = Canvases;

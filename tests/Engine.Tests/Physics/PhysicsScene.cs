@@ -13,7 +13,7 @@ internal sealed class PhysicsScene : IDisposable
 
     public EngineRuntime Runtime { get; }
 
-    public PhysicsWorld World => PhysicsWorld.For(Runtime);
+    public PhysicsWorld World => Runtime.Physics;
 
     /// <summary>Runs 60 Hz frames for about <paramref name="seconds"/> of game time.</summary>
     public void RunSeconds(float seconds)
@@ -48,10 +48,5 @@ internal sealed class PhysicsScene : IDisposable
         return box;
     }
 
-    public void Dispose()
-    {
-        var physics = Runtime.Physics as IDisposable;
-        Runtime.Dispose();
-        physics?.Dispose();
-    }
+    public void Dispose() => Runtime.Dispose();
 }

@@ -101,8 +101,13 @@ public sealed class SceneRendererMeasureTests : IDisposable
         for (var i = 0; i < 50; i++)
             Add(i % 2 == 0 ? Leveled : Fine, new Vector3(i % 7 - 3f, i % 3, 5f + i));
         var moving = Add(Leveled, new Vector3(0f, 0f, 8f));
-        for (var i = 0; i < 3; i++)
+        // Warm up past the runtime's tiered compilation of the measuring loop, so that only the renderer's own
+        // allocations are counted below.
+        for (var i = 0; i < 100; i++)
+        {
+            moving.Transform.Position += new Vector3(0.001f, 0f, 0f);
             SceneRenderer.Measure(world.Runtime);
+        }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 10; i++)

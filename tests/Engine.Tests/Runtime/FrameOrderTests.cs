@@ -1,9 +1,12 @@
 using System.Collections;
+using System.Numerics;
 using Engine.Objects;
+using Engine.Physics;
 using Engine.Routines;
 using Engine.Runtime;
 using Engine.Storage;
 using Engine.Tests.Helpers;
+using Engine.Widgets;
 
 namespace Engine.Tests.Runtime;
 
@@ -22,9 +25,42 @@ public sealed class FrameOrderTests
         private void Log(string hook) => HookLog.Current?.Add($"{SceneObject.Name}.{hook}");
     }
 
-    private sealed class LoggingSimulation : IPhysicsSimulation
+    /// <summary>Hears the simulation: trigger enters are raised inside the physics world's step.</summary>
+    private sealed class TriggerLogger : Component, ITriggerHandler
     {
-        public void Step(float deltaTime) => HookLog.Current?.Add($"simulate {deltaTime}");
+        public void OnTriggerEnter(Collider other) => HookLog.Current?.Add("simulated");
+
+        public void OnTriggerExit(Collider other)
+        {
+        }
+    }
+
+    private sealed class PressLogger : Component, IPointerDownHandler
+    {
+        public void OnPointerDown(PointerEventData eventData) => HookLog.Current?.Add("pointer routed");
+    }
+
+    /// <summary>Asked for its size by the layout group above it, once or more per layout pass.</summary>
+    private sealed class LayoutLogger : Component, ILayoutElement
+    {
+        public float MinWidth => Log();
+
+        public float PreferredWidth => Log();
+
+        public float FlexibleWidth => Log();
+
+        public float MinHeight => Log();
+
+        public float PreferredHeight => Log();
+
+        public float FlexibleHeight => Log();
+
+        private static float Log()
+        {
+            if (HookLog.Current is { } log && (log.Calls.Count == 0 || log.Calls[^1] != "layout"))
+                log.Add("layout");
+            return -1f;
+        }
     }
 
     private static IEnumerator Waiting(object wait, string label, Func<string>? detail = null)
@@ -46,8 +82,16 @@ public sealed class FrameOrderTests
         var host = runtime.FindObjectOfType<Recorder>()!;
 
         // Everything below is set up between frame 1 and frame 2; frame 2 has one physics step.
-        runtime.Physics = new LoggingSimulation();
-        runtime.FrameStarted += () => log.Add("input");
+        runtime.FrameStarted += () => log.Add("frame started");
+        runtime.Widgets.Router.PlayAreaReceiver = TestWorld.With<PressLogger>("play area");
+        runtime.Pointer.Report(new Vector2(10f, 10f), held: true);
+        var gate = TestWorld.With<BoxCollider>("gate");
+        gate.IsTrigger = true;
+        gate.SceneObject.AddComponent<TriggerLogger>();
+        TestWorld.With<SphereCollider>("ball").SceneObject.AddComponent<Rigidbody>();
+        var row = RectTransform.Create("row", TestWorld.With<Canvas>("canvas").Transform);
+        row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        RectTransform.Create("cell", row.Transform).SceneObject.AddComponent<LayoutLogger>();
         runtime.SyncContext.Post(_ => log.Add("posted"), null);
         runtime.Scenes.LoadSceneAsync(1);
         TestWorld.With<Starter>("late");
@@ -66,18 +110,20 @@ public sealed class FrameOrderTests
             {
                 "posted",
                 "level.Create",
-                "input",
+                "frame started",
+                "pointer routed",
                 "late.Start",
                 "doomed.Start",
                 "level.Start",
                 "2:a.PhysicsStep",
-                "simulate 0.02",
+                "simulated",
                 "physics-step wait",
                 "2:a.Update",
                 "frame wait",
                 "2:a.LateUpdate",
                 "end-of-frame wait, preferences dirty True",
                 "doomed.Destroy",
+                "layout",
             },
             log.Calls);
         Assert.False(runtime.Preferences.IsDirty);

@@ -10,7 +10,7 @@ internal sealed class TweenWorld : IDisposable
     public TweenWorld()
     {
         Runtime = TestWorld.Loaded();
-        Runner = TweenRunner.For(Runtime);
+        Runner = Runtime.Tweens;
     }
 
     public EngineRuntime Runtime { get; }

@@ -174,4 +174,40 @@ public sealed class PointerRouterTests
         Assert.Equal([false, true, false], seen);
         Assert.False(mark.Enabled);
     }
+
+    [Fact]
+    public void RuntimeWithoutACanvas_RoutesPressDragAndReleaseToThePlayAreaReceiver()
+    {
+        using var world = new WidgetWorld();
+        var receiver = new SceneObject("PlayArea").AddComponent<RecordingReceiver>();
+        world.Router.PlayAreaReceiver = receiver;
+
+        world.Pointer.PressAt(new Vector2(100f, 100f));
+        world.Pointer.DragTo(new Vector2(100f, 200f), 2);
+        world.Pointer.Release();
+
+        Assert.Equal(0, world.Runtime.Widgets.CanvasCount);
+        Assert.Equal(["down", "begin", "drag 100,150", "drag 100,200", "up", "click", "end"], receiver.Events);
+        Assert.False(world.Router.PressTakenByWidget);
+    }
+
+    [Fact]
+    public void PlayAreaReceiver_GetsOnlyPressesNoWidgetTakes_AndNothingWhileDisabled()
+    {
+        using var world = new WidgetWorld();
+        var canvas = world.Canvas();
+        var button = WidgetWorld.Add<Button>(WidgetWorld.Box(canvas, "Play", Vector2.Zero, new Vector2(300f, 120f)));
+        var receiver = new SceneObject("PlayArea").AddComponent<RecordingReceiver>();
+        world.Router.PlayAreaReceiver = receiver;
+
+        world.Pointer.Click(button);
+        Assert.Empty(receiver.Events);
+
+        world.Pointer.ClickAt(new Vector2(50f, 900f));
+        Assert.Equal(["down", "up", "click"], receiver.Events);
+
+        receiver.Enabled = false;
+        world.Pointer.ClickAt(new Vector2(50f, 900f));
+        Assert.Equal(3, receiver.Events.Count);
+    }
 }

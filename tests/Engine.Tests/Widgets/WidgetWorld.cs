@@ -23,7 +23,7 @@ internal sealed class WidgetWorld : IDisposable
 
     public TestPointer Pointer { get; }
 
-    public PointerRouter Router => PointerRouter.For(Runtime);
+    public PointerRouter Router => Runtime.Widgets.Router;
 
     /// <summary>An overlay canvas scaled against 1080 x 1920.</summary>
     public Canvas Canvas(string name = "Canvas", int sortingOrder = 0, float match = 0f)

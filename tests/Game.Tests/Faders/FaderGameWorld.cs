@@ -66,7 +66,7 @@ public sealed class FaderGameWorld : IDisposable
     /// <summary>The topmost widget under the screen centre, or null.</summary>
     public Graphic? TopmostAtCentre()
     {
-        var router = PointerRouter.For(world.Runtime);
+        var router = world.Runtime.Widgets.Router;
         var hits = router.Raycast(world.Runtime.Pointer.ScreenSize / 2f);
         return hits.Count > 0 ? hits[0] : null;
     }

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Engine.Objects;
+using Engine.Rendering;
+using Engine.Widgets;
+using Game.Tests.Support;
 
 namespace Game.Tests.Input;
 
@@ -21,6 +25,24 @@ public class TouchInputTests
         w.Pointer.ClickAt(Centre);
         // The level state listened before the test did.
         Assert.Equal(["item Item", "touch", "release"], w.Events);
+    }
+
+    [Fact]
+    public void WithoutAnyCanvas_ThePlayAreaReceiverStillHearsTheFinger()
+    {
+        InputSystem input = null!;
+        using var world = new TestWorld(_ =>
+        {
+            new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            input = new SceneObject("Input").AddComponent<InputSystem>();
+        }).Start();
+        var events = new List<string>();
+        input.OnTouch += () => events.Add("touch");
+        input.OnRelease += () => events.Add("release");
+
+        new TestPointer(world.Runtime).ClickAt(Centre);
+
+        Assert.Equal(["touch", "release"], events);
     }
 
     [Fact]

@@ -1,10 +1,15 @@
 using Content;
 using Engine.Runtime;
 using Engine.Scenes;
+using Pellium;
 
 namespace Game.Tests.Support;
 
-/// <summary>The whole game, headless, on its own data directory; records the controller's level events.</summary>
+/// <summary>
+/// The whole game, headless, on its own data directory, started the way the game starts
+/// (<see cref="GameSession.Start"/>, framework services included); records the controller's level events.
+/// </summary>
+/// <remarks>The framework's process-wide state is reset before the start and after the end, so harnesses do not see each other's services.</remarks>
 public sealed class GameHarness : IDisposable
 {
     private readonly bool ownsDirectory;
@@ -13,9 +18,20 @@ public sealed class GameHarness : IDisposable
     {
         ownsDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("sab-game-").FullName;
-        GameContent.RegisterResources();
+        CoreTesting.Reset();
         Runner = new HeadlessRunner(GameContent.CreateBuildList(), DataDirectory);
-        Runner.Start();
+        try
+        {
+            Session = GameSession.Start(Runner.Runtime, DataDirectory, isBatchMode: true);
+        }
+        catch
+        {
+            // A failed start must not leave its runtime or framework state to the tests after it.
+            Runner.Dispose();
+            CoreTesting.Reset();
+            throw;
+        }
+
         Events = new List<string>();
         var game = GameC.Instance;
         game.OnInitCompleted += () => Events.Add($"{Frame}:init");
@@ -28,6 +44,8 @@ public sealed class GameHarness : IDisposable
     public string DataDirectory { get; }
 
     public HeadlessRunner Runner { get; }
+
+    public GameSession Session { get; }
 
     public List<string> Events { get; }
 
@@ -54,7 +72,9 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
+        Session.Dispose();
         Runner.Dispose();
+        CoreTesting.Reset();
         if (ownsDirectory)
         {
             try

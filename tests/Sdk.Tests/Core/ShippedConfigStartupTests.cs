@@ -8,11 +8,16 @@ namespace Sdk.Tests.Core;
 public sealed class ShippedConfigStartupTests : FrameworkFixture
 {
     // The platform's analytics backend lives with the desktop stand-ins; here a silent one stands in for it.
-    public ShippedConfigStartupTests() => Pellium.Firebase.FirebaseWrapper.SetForTests(new Backend.SilentFirebase());
+    public ShippedConfigStartupTests()
+    {
+        Pellium.Firebase.FirebaseWrapper.SetForTests(new Backend.SilentFirebase());
+        Pellium.Firebase.FirebaseRemoteConfigWrapper.SetForTests(new Backend.ScriptedRemoteConfig());
+    }
 
     public override void Dispose()
     {
         Pellium.Firebase.FirebaseWrapper.SetForTests(null);
+        Pellium.Firebase.FirebaseRemoteConfigWrapper.SetForTests(null);
         base.Dispose();
     }
 
@@ -36,13 +41,15 @@ public sealed class ShippedConfigStartupTests : FrameworkFixture
             {
                 typeof(Pellium.Metadata.ApplicationMetadataService), typeof(LoggerConfiguratorService), typeof(Pellium.ActivityService),
                 typeof(Pellium.Input.InputService), typeof(Pellium.Localization.LocalizationService), typeof(Pellium.Privacy.ConsentService),
-                typeof(Pellium.Firebase.FirebaseService), typeof(BehaviourHostService),
+                typeof(Pellium.Firebase.FirebaseService), typeof(Pellium.Firebase.FirebaseRemoteConfigService), typeof(BehaviourHostService), typeof(Pellium.Assets.AssetsService),
             },
             order.ToHashSet());
         Assert.True(order.IndexOf(typeof(LoggerConfiguratorService)) < order.IndexOf(typeof(Pellium.Localization.LocalizationService)));
         Assert.True(order.IndexOf(typeof(Pellium.Localization.LocalizationService)) < order.IndexOf(typeof(Pellium.Privacy.ConsentService)));
         Assert.True(order.IndexOf(typeof(Pellium.Metadata.ApplicationMetadataService)) < order.IndexOf(typeof(Pellium.Privacy.ConsentService)));
         Assert.True(order.IndexOf(typeof(Pellium.Privacy.ConsentService)) < order.IndexOf(typeof(Pellium.Firebase.FirebaseService)));
+        Assert.True(order.IndexOf(typeof(BehaviourHostService)) < order.IndexOf(typeof(Pellium.Assets.AssetsService)));
+        Assert.True(order.IndexOf(typeof(Pellium.Firebase.FirebaseService)) < order.IndexOf(typeof(Pellium.Firebase.FirebaseRemoteConfigService)));
     }
 
     [Fact]

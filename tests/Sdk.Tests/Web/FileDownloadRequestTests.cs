@@ -179,8 +179,10 @@ public sealed class FileDownloadRequestTests : FrameworkFixture, IClassFixture<L
         Assert.Equal("new", File.ReadAllText(path));
     }
 
-    [Fact]
-    public async Task Cancel_FailsWith401()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Cancel_FailsWith401_AlsoWhenItComesBeforeTheTransferStarted(bool afterFirstBytes)
     {
         server.Map("/endless", async c =>
         {
@@ -198,7 +200,8 @@ public sealed class FileDownloadRequestTests : FrameworkFixture, IClassFixture<L
         request.DownloadProgressChanged += () => firstProgress.TrySetResult();
 
         request.StartDownload();
-        await firstProgress.Task.WaitAsync(Patience);
+        if (afterFirstBytes)
+            await firstProgress.Task.WaitAsync(Patience);
         request.CancelDownload();
         await done.WaitAsync(Patience);
 

@@ -14,9 +14,11 @@ namespace Engine.Widgets.Drawing;
 /// Canvas-group alpha multiplies down the tree; <see cref="RectMask2D"/> clips through the scissor.
 /// Nothing touches the GPU before the first <see cref="Render"/>, so headless runs never need a window.
 /// </remarks>
-public sealed partial class WidgetRenderer
+public sealed partial class WidgetRenderer : IWidgetVisitor
 {
     private readonly List<Graphic> graphics = new();
+    private readonly Stack<Rect?> clips = new();
+    private Rect? clip;
     private readonly Vector2[] polygon = new Vector2[8];
     private float screenHeight;
     private Matrix4x4 toWorld;
@@ -31,8 +33,8 @@ public sealed partial class WidgetRenderer
     public void Render(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var system = WidgetSystem.For(runtime);
-        system.UpdateLayout();
+        // Drawn as the frame laid them out, which is also what the next frame's pointer hits.
+        var system = runtime.Widgets;
         router = system.Router;
         screenHeight = runtime.Pointer.ScreenSize.Y;
         QuadCount = 0;
@@ -49,30 +51,22 @@ public sealed partial class WidgetRenderer
                 projection = canvas.WorldCamera;
                 if (worldSpace && projection is null)
                     continue;
-                DrawTree(canvas.RectTransform, 1f, null);
+                clip = null;
+                WidgetWalk.Run(canvas.RectTransform, this, WidgetGroupState.None);
             }
         }
 
         Rlgl.DrawRenderBatchActive();
     }
 
-    private void DrawTree(RectTransform rect, float alpha, Rect? clip)
+    bool IWidgetVisitor.Enter(RectTransform rect, WidgetGroupState groups, RectMask2D? mask)
     {
-        var obj = rect.SceneObject;
-        if (!obj.ActiveSelf)
-            return;
-        var canvas = obj.GetComponent<Canvas>();
-        if (canvas is not null && !canvas.Enabled)
-            return;
-        var group = obj.GetComponent<CanvasGroup>();
-        if (group is not null && group.Enabled)
-            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+        var alpha = groups.Alpha;
         if (alpha <= 0.001f)
-            return;
-
+            return false;
         toWorld = rect.Transform.LocalToWorld;
         graphics.Clear();
-        obj.GetComponents(graphics);
+        rect.SceneObject.GetComponents(graphics);
         foreach (var g in graphics)
         {
             if (!g.Enabled)
@@ -98,26 +92,24 @@ public sealed partial class WidgetRenderer
             }
         }
 
-        var mask = obj.GetComponent<RectMask2D>();
-        var childClip = clip;
-        var masked = mask is not null && mask.Enabled;
-        if (masked)
+        // A mask clips the children, not the widget's own graphics.
+        if (mask is not null)
         {
+            clips.Push(clip);
             var box = rect.GetScreenRect();
-            childClip = clip is { } c ? c.Intersect(box) : box;
-            SetScissor(childClip);
-        }
-
-        var t = rect.Transform;
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i).SceneObject.GetComponent<RectTransform>();
-            if (child is not null)
-                DrawTree(child, alpha, childClip);
-        }
-
-        if (masked)
+            clip = clip is { } c ? c.Intersect(box) : box;
             SetScissor(clip);
+        }
+
+        return true;
+    }
+
+    void IWidgetVisitor.Leave(RectTransform rect, RectMask2D? mask)
+    {
+        if (mask is null)
+            return;
+        clip = clips.Pop();
+        SetScissor(clip);
     }
 
     private void SetScissor(Rect? clip)

@@ -7,12 +7,9 @@ using Engine.Rendering;
 /// Input of sorting levels: a touch picks up the item under the finger, or, on the box row, starts a
 /// sideways drag that pages the boxes.
 /// </summary>
-/// <remarks>Listens to <see cref="InputSystem"/> only while current. Main thread only.</remarks>
+/// <remarks>Main thread only.</remarks>
 public class InputLevelState : InputState
 {
-    /// <summary>Length of the touch rays, in scene units.</summary>
-    public const float maxRaycastDistance = 150f;
-
     /// <summary>Radius of the sphere cast that catches items a touch just missed.</summary>
     public const float ItemSphereCastRadius = 0.5f;
 
@@ -28,12 +25,10 @@ public class InputLevelState : InputState
     /// <param name="layerData">Must hold the <see cref="InputLayerType.PickupItem"/> and <see cref="InputLayerType.DropItemBox"/> entries.</param>
     /// <param name="stateSwitcher">The owning machine.</param>
     public InputLevelState(Camera? mainCamera, InputLayerData layerData, IStationstateSwitcher stateSwitcher)
-        : base(stateSwitcher, mainCamera)
+        : base(stateSwitcher, mainCamera, layerData)
     {
-        ArgumentNullException.ThrowIfNull(layerData);
         itemLayerMask = layerData.GetLayer(InputLayerType.PickupItem);
         itemDropHolderLayerMask = layerData.GetLayer(InputLayerType.DropItemBox);
-        isNeedUpdate = true;
     }
 
     /// <summary>The current touch began on the box row, so horizontal movement is a drag.</summary>
@@ -42,21 +37,15 @@ public class InputLevelState : InputState
     /// <summary>The drag value polled last.</summary>
     public Vector2 OldDragValue => oldDragValue;
 
-    public override void Start() => ListenToPointer(OnPointerDown, OnPointerUp);
-
-    public override void Stop() => StopListeningToPointer();
-
     public override void GetOtherState(InputStateType stateType)
     {
         if (stateType == InputStateType.MetaClickState)
             stateSwitcher.SwitchState<InputMetaState>();
     }
 
-    public override void Update()
+    /// <inheritdoc />
+    protected override void OnDragInput(Vector2 v)
     {
-        if (Pointer is null)
-            return;
-        var v = Pointer.GetNormalizedDragInput();
         oldDragValue = v;
         if (!canDetect)
             return;
@@ -66,7 +55,8 @@ public class InputLevelState : InputState
             EventManager.SendOnDrag(DragType.Right);
     }
 
-    private void OnPointerDown()
+    /// <inheritdoc />
+    protected override void OnPointerDown()
     {
         if (!TryGetPointerRay(out var ray))
             return;
@@ -98,7 +88,8 @@ public class InputLevelState : InputState
         EventManager.SendOnTouchToItem(item);
     }
 
-    private void OnPointerUp()
+    /// <inheritdoc />
+    protected override void OnPointerUp()
     {
         canDetect = false;
         oldDragValue = Vector2.Zero;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
@@ -6,12 +7,9 @@ using Engine.Rendering;
 /// Input of the building scene: a touch presses the piece holder under the finger; sideways movement
 /// pages the holders when the touch began on the paging zone, and otherwise turns the model.
 /// </summary>
-/// <remarks>Listens to <see cref="InputSystem"/> only while current. Main thread only.</remarks>
+/// <remarks>Main thread only.</remarks>
 public class InputMetaState : InputState
 {
-    /// <summary>Length of the touch rays, in scene units.</summary>
-    public const float maxRaycastDistance = 150f;
-
     /// <summary>Normalized horizontal movement per frame above which a drag is sent outside the paging zone.</summary>
     public const float DragThreshold = 0.01f;
 
@@ -26,20 +24,14 @@ public class InputMetaState : InputState
     /// <param name="layerData">Must hold the <see cref="InputLayerType.BuildPiecesHolder"/> and <see cref="InputLayerType.DragLayer"/> entries.</param>
     /// <param name="stateSwitcher">The owning machine.</param>
     public InputMetaState(Camera? mainCamera, InputLayerData layerData, IStationstateSwitcher stateSwitcher)
-        : base(stateSwitcher, mainCamera)
+        : base(stateSwitcher, mainCamera, layerData)
     {
-        ArgumentNullException.ThrowIfNull(layerData);
         buildZoneLayer = layerData.GetLayer(InputLayerType.BuildPiecesHolder);
         scrolleLayerMask = layerData.GetLayer(InputLayerType.DragLayer);
-        isNeedUpdate = true;
     }
 
     /// <summary>The current touch began on the paging zone.</summary>
     public bool IsOnDragZone => isOnDragZone;
-
-    public override void Start() => ListenToPointer(OnPointerDown, OnRelease);
-
-    public override void Stop() => StopListeningToPointer();
 
     public override void GetOtherState(InputStateType stateType)
     {
@@ -47,11 +39,10 @@ public class InputMetaState : InputState
             stateSwitcher.SwitchState<InputLevelState>();
     }
 
-    public override void Update()
+    /// <inheritdoc />
+    protected override void OnDragInput(Vector2 drag)
     {
-        if (Pointer is null)
-            return;
-        var x = Pointer.GetNormalizedDragInput().X;
+        var x = drag.X;
         if (x < -DragThreshold)
         {
             if (!isOnDragZone)
@@ -68,7 +59,8 @@ public class InputMetaState : InputState
         }
     }
 
-    private void OnPointerDown()
+    /// <inheritdoc />
+    protected override void OnPointerDown()
     {
         if (!TryGetPointerRay(out var ray))
             return;
@@ -78,6 +70,9 @@ public class InputMetaState : InputState
         if (Physics.Raycast(ray, out _, maxRaycastDistance, scrolleLayerMask))
             isOnDragZone = true;
     }
+
+    /// <inheritdoc />
+    protected override void OnPointerUp() => OnRelease();
 
     private void OnRelease() => isOnDragZone = false;
 }

@@ -1,19 +1,35 @@
+using System.Numerics;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering;
 
-/// <summary>Base of the two input states of <see cref="InputStationBehavior"/>.</summary>
-/// <remarks>A state listens to the play-area pointer only while it is current (between Start and Stop).</remarks>
+/// <summary>
+/// Base of the two input states of <see cref="InputStationBehavior"/>: listens to the play-area pointer
+/// while the state is current and gives the camera ray through it; a state adds what a touch and a
+/// release and the frame's drag mean (<see cref="OnPointerDown"/>, <see cref="OnPointerUp"/>, <see cref="OnDragInput"/>).
+/// </summary>
+/// <remarks>A state listens only while it is current (between <see cref="Start"/> and <see cref="Stop"/>). Main thread only.</remarks>
 public abstract class InputState : State
 {
+    /// <summary>Length of the touch rays, in scene units.</summary>
+    public const float maxRaycastDistance = 150f;
+
+    private readonly Action onTouch;
+    private readonly Action onRelease;
     private Camera? mainCamera;
-    private Action? onTouch;
-    private Action? onRelease;
 
     /// <param name="stateSwitcher">The owning machine.</param>
     /// <param name="mainCamera">The main camera now; looked up again if it goes missing.</param>
-    protected InputState(IStationstateSwitcher stateSwitcher, Camera? mainCamera = null)
-        : base(stateSwitcher) => this.mainCamera = mainCamera;
+    /// <param name="layerData">The layer table the state takes its ray masks from.</param>
+    protected InputState(IStationstateSwitcher stateSwitcher, Camera? mainCamera, InputLayerData layerData)
+        : base(stateSwitcher)
+    {
+        ArgumentNullException.ThrowIfNull(layerData);
+        this.mainCamera = mainCamera;
+        onTouch = OnPointerDown;
+        onRelease = OnPointerUp;
+        isNeedUpdate = true;
+    }
 
     /// <summary>The state wants its per-frame update.</summary>
     public bool IsNeedUpdate => isNeedUpdate;
@@ -26,18 +42,18 @@ public abstract class InputState : State
     {
     }
 
-    protected void ListenToPointer(Action touch, Action release)
+    /// <summary>Starts listening to the touches and releases of <see cref="InputSystem"/>, when one exists.</summary>
+    public sealed override void Start()
     {
         if (!InputSystem.HasInstance)
             return;
         Pointer = InputSystem.Instance;
-        onTouch = touch;
-        onRelease = release;
-        Pointer.OnTouch += touch;
-        Pointer.OnRelease += release;
+        Pointer.OnTouch += onTouch;
+        Pointer.OnRelease += onRelease;
     }
 
-    protected void StopListeningToPointer()
+    /// <summary>Stops listening.</summary>
+    public sealed override void Stop()
     {
         if (Pointer is null)
             return;
@@ -45,6 +61,22 @@ public abstract class InputState : State
         Pointer.OnRelease -= onRelease;
         Pointer = null;
     }
+
+    /// <summary>Each frame while the state is current and listening: polls the pointer's normalized drag and hands it to <see cref="OnDragInput"/>.</summary>
+    public sealed override void Update()
+    {
+        if (Pointer is not null)
+            OnDragInput(Pointer.GetNormalizedDragInput());
+    }
+
+    /// <summary>The frame's pointer movement divided by the screen size (see <see cref="InputSystem.GetNormalizedDragInput"/>).</summary>
+    protected abstract void OnDragInput(Vector2 drag);
+
+    /// <summary>A touch while the state is current.</summary>
+    protected abstract void OnPointerDown();
+
+    /// <summary>A release while the state is current.</summary>
+    protected abstract void OnPointerUp();
 
     /// <summary>The main camera's ray through the pointer, or false without a main camera.</summary>
     protected bool TryGetPointerRay(out Ray ray)

@@ -10,8 +10,8 @@ using Engine.Widgets;
 /// and offers a polled drag delta normalized by the screen size.
 /// </summary>
 /// <remarks>
-/// Sits beside a full-screen, transparent, raycast-target image at the back of the HUD canvas, so a
-/// press reaches it only when no widget above takes it (see <see cref="CreatePlayAreaReceiver"/>).
+/// While enabled it is the pointer router's play-area receiver, so a press reaches it only when no
+/// widget takes it, with or without a canvas on screen (see <see cref="CreatePlayAreaReceiver"/>).
 /// Nothing is raised while no main camera exists. Lives on the main scene; main thread only.
 /// </remarks>
 public class InputSystem : SceneSingleton<InputSystem>, IPointerDownHandler, IPointerUpHandler, IDragHandler
@@ -39,20 +39,11 @@ public class InputSystem : SceneSingleton<InputSystem>, IPointerDownHandler, IPo
     /// <summary>True when a main camera exists.</summary>
     public bool IsCameraIncluded => MainCamera is not null;
 
-    /// <summary>
-    /// Makes the play-area receiver under a canvas: a stretched, transparent, raycast-target image that is
-    /// the canvas's first child (drawn and hit last), with an <see cref="InputSystem"/> beside it.
-    /// </summary>
-    public static InputSystem CreatePlayAreaReceiver(Transform canvas, string name = "InputSystem")
+    /// <summary>Makes the play-area receiver: an object under the HUD (<paramref name="parent"/>) holding an <see cref="InputSystem"/>.</summary>
+    public static InputSystem CreatePlayAreaReceiver(Transform parent, string name = "InputSystem")
     {
-        ArgumentNullException.ThrowIfNull(canvas);
-        var rect = RectTransform.Create(name, canvas);
-        rect.StretchToParent();
-        rect.Transform.SetSiblingIndex(0);
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Color = new Color(1f, 1f, 1f, 0f);
-        image.RaycastTarget = true;
-        return rect.SceneObject.AddComponent<InputSystem>();
+        ArgumentNullException.ThrowIfNull(parent);
+        return new SceneObject(name, parent).AddComponent<InputSystem>();
     }
 
     protected override void OnCreate()
@@ -61,7 +52,16 @@ public class InputSystem : SceneSingleton<InputSystem>, IPointerDownHandler, IPo
         mainCamera = Camera.Main;
     }
 
+    protected override void OnEnable() => SceneObject.Runtime.Widgets.Router.PlayAreaReceiver = this;
+
     protected override void OnStart() => SceneObject.Runtime.Pointer.MultiTouchEnabled = isMultitouchEnabled;
+
+    protected override void OnDisable()
+    {
+        var router = SceneObject.Runtime.Widgets.Router;
+        if (ReferenceEquals(router.PlayAreaReceiver, this))
+            router.PlayAreaReceiver = null;
+    }
 
     /// <summary>Raises <see cref="OnTouch"/> when a main camera exists; callable with no event data.</summary>
     public void OnPointerDown(PointerEventData? eventData)

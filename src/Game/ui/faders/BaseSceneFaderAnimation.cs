@@ -5,32 +5,64 @@ using Engine.Tweens;
 namespace Quillop.SceneFaders;
 
 /// <summary>
-/// Base of the cover animations. Every tween an animation starts is tagged with the animation itself,
-/// so a new request can stop everything the previous one left running.
+/// Base of the cover animations: runs every request the same way and asks a subclass only for its
+/// animation (<see cref="Animate"/>) and its end states (<see cref="Snap"/>). Every tween an animation
+/// starts is tagged with the animation itself, so a new request can stop everything the previous one
+/// left running.
 /// </summary>
 /// <remarks>
 /// Each request first stops the animation's routines and kills its tagged tweens, so the last request
-/// wins and the callback of an interrupted request never comes. Main thread only.
+/// wins and the callback of an interrupted request never comes. A cover (animated or at once) switches
+/// the object on first; an uncover leaves that to animations that run routines (<see cref="Run"/>).
+/// Main thread only.
 /// </remarks>
 public abstract class BaseSceneFaderAnimation : Component, ISceneFaderAnimation
 {
     /// <inheritdoc />
-    public abstract void Hide(Action callback);
+    public void Show(Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        Activate();
+        StopRunning();
+        Animate(covering: true, callback);
+    }
 
     /// <inheritdoc />
-    public abstract void HideImmediately();
+    public void Hide(Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        StopRunning();
+        Animate(covering: false, callback);
+    }
 
     /// <inheritdoc />
-    public abstract void Show(Action callback);
+    public void ShowImmediately()
+    {
+        Activate();
+        StopRunning();
+        Snap(covered: true);
+    }
 
     /// <inheritdoc />
-    public abstract void ShowImmediately();
+    public void HideImmediately()
+    {
+        StopRunning();
+        Snap(covered: false);
+    }
+
+    /// <summary>Starts the cover (<paramref name="covering"/>) or the uncover, with nothing of an earlier request left running.</summary>
+    /// <param name="covering">True to cover the screen, false to uncover it.</param>
+    /// <param name="done">Called once, when the screen counts as covered or uncovered.</param>
+    protected abstract void Animate(bool covering, Action done);
+
+    /// <summary>Puts up the covered or the uncovered state at once, with nothing of an earlier request left running.</summary>
+    protected abstract void Snap(bool covered);
 
     /// <summary>Stops the routines of this animation and kills every tween it tagged.</summary>
     protected void StopRunning()
     {
         StopAllRoutines();
-        TweenRunner.For(SceneObject.Runtime).KillById(this);
+        SceneObject.Runtime.Tweens.KillById(this);
     }
 
     /// <summary>Switches the animation's object on, so its routines can run and its widgets draw.</summary>
@@ -40,11 +72,10 @@ public abstract class BaseSceneFaderAnimation : Component, ISceneFaderAnimation
             SceneObject.SetActive(true);
     }
 
-    /// <summary>The last request wins: switches the object on, stops what runs, then starts <paramref name="routine"/>.</summary>
-    protected void Restart(IEnumerator routine)
+    /// <summary>Runs <paramref name="routine"/> as the animation, switching the object on first so that it can run.</summary>
+    protected void Run(IEnumerator routine)
     {
         Activate();
-        StopRunning();
         StartRoutine(routine);
     }
 

@@ -40,52 +40,30 @@ public class FaderBlackScreenAnimation : BaseSceneFaderAnimation
     }
 
     /// <inheritdoc />
-    public override void Show(Action callback)
+    protected override void Animate(bool covering, Action done)
     {
-        ArgumentNullException.ThrowIfNull(callback);
-        Activate();
-        StopRunning();
         if (loadingTextCanvas is not null)
-            loadingTextCanvas.Alpha = 1f;
+        {
+            if (covering)
+                loadingTextCanvas.Alpha = 1f;
+            else
+                Own(loadingTextCanvas.TweenFade(0f, fadeTime));
+        }
+
         if (fadeImage is null)
         {
-            callback();
+            done();
             return;
         }
 
-        Own(fadeImage.TweenFade(1f, fadeTime).SetEase(fadeEase)).OnUpdate(UpdateLoadingText).OnComplete(callback);
+        var fade = Own(fadeImage.TweenFade(covering ? 1f : 0f, fadeTime).SetEase(fadeEase));
+        if (covering)
+            fade.OnUpdate(UpdateLoadingText);
+        fade.OnComplete(done);
     }
 
     /// <inheritdoc />
-    public override void Hide(Action callback)
-    {
-        ArgumentNullException.ThrowIfNull(callback);
-        StopRunning();
-        if (loadingTextCanvas is not null)
-            Own(loadingTextCanvas.TweenFade(0f, fadeTime));
-        if (fadeImage is null)
-        {
-            callback();
-            return;
-        }
-
-        Own(fadeImage.TweenFade(0f, fadeTime).SetEase(fadeEase)).OnComplete(callback);
-    }
-
-    /// <inheritdoc />
-    public override void ShowImmediately()
-    {
-        Activate();
-        StopRunning();
-        SetAlpha(1f);
-    }
-
-    /// <inheritdoc />
-    public override void HideImmediately()
-    {
-        StopRunning();
-        SetAlpha(0f);
-    }
+    protected override void Snap(bool covered) => SetAlpha(covered ? 1f : 0f);
 
     /// <summary>Writes the loading words with the dots due at the current game time.</summary>
     public void UpdateLoadingText()

@@ -17,53 +17,53 @@ public partial class FaderCircleAnimation : BaseSceneFaderAnimation
     public Sequence? animationSequence;
 
     /// <inheritdoc />
-    public override void Show(Action callback)
+    protected override void Animate(bool covering, Action done)
     {
-        ArgumentNullException.ThrowIfNull(callback);
-        Activate();
-        KillSequence();
-        var sequence = NewSequence();
+        var sequence = animationSequence = Own(SceneObject.Runtime.Tweens.Sequence());
         foreach (var item in animationItems)
         {
             if (item.image is not { } image)
                 continue;
-            sequence.Join(image.Transform.TweenScale(item.showScaleSize, item.showScaleDuration).SetEase(item.scaleEase));
-            var fade = item.showFadeOut
-                ? image.TweenFade(1f, item.showFadeDuration * 0.5f).SetEase(item.fadeEase).SetLoops(2, LoopType.Yoyo)
-                : image.TweenFade(1f, item.showFadeDuration).SetEase(item.fadeEase);
-            sequence.Join(fade);
+            if (covering)
+            {
+                sequence.Join(image.Transform.TweenScale(item.showScaleSize, item.showScaleDuration).SetEase(item.scaleEase));
+                var fade = item.showFadeOut
+                    ? image.TweenFade(1f, item.showFadeDuration * 0.5f).SetEase(item.fadeEase).SetLoops(2, LoopType.Yoyo)
+                    : image.TweenFade(1f, item.showFadeDuration).SetEase(item.fadeEase);
+                sequence.Join(fade);
+            }
+            else
+            {
+                image.Transform.LocalScale = new Vector3(item.showScaleSize);
+                sequence.Join(image.Transform.TweenScale(item.hideScaleSize, item.hideScaleDuration).SetEase(item.scaleEase));
+                sequence.Join(image.TweenFade(0f, item.hideFadeDuration).SetEase(item.fadeEase));
+            }
         }
 
-        sequence.OnComplete(callback);
-    }
-
-    /// <inheritdoc />
-    public override void Hide(Action callback)
-    {
-        ArgumentNullException.ThrowIfNull(callback);
-        KillSequence();
-        var sequence = NewSequence();
-        foreach (var item in animationItems)
+        if (covering)
         {
-            if (item.image is not { } image)
-                continue;
-            image.Transform.LocalScale = new Vector3(item.showScaleSize);
-            sequence.Join(image.Transform.TweenScale(item.hideScaleSize, item.hideScaleDuration).SetEase(item.scaleEase));
-            sequence.Join(image.TweenFade(0f, item.hideFadeDuration).SetEase(item.fadeEase));
+            sequence.OnComplete(done);
+            return;
         }
 
         sequence.OnComplete(() =>
         {
-            callback();
+            done();
             SetAll(0f, 0f);
         });
     }
 
     /// <inheritdoc />
-    public override void ShowImmediately()
+    protected override void Snap(bool covered)
     {
-        Activate();
-        KillSequence();
+        animationSequence = null;
+        if (!covered)
+        {
+            SetAll(0f, 0f);
+            SceneObject.SetActive(false);
+            return;
+        }
+
         foreach (var item in animationItems)
         {
             if (item.image is not { } image)
@@ -74,27 +74,6 @@ public partial class FaderCircleAnimation : BaseSceneFaderAnimation
 
         if (logo is not null)
             logo.Transform.LocalScale = Vector3.Zero;
-    }
-
-    /// <inheritdoc />
-    public override void HideImmediately()
-    {
-        KillSequence();
-        SetAll(0f, 0f);
-        SceneObject.SetActive(false);
-    }
-
-    private Sequence NewSequence()
-    {
-        animationSequence = Own(TweenRunner.For(SceneObject.Runtime).Sequence());
-        return animationSequence;
-    }
-
-    private void KillSequence()
-    {
-        animationSequence?.Kill();
-        animationSequence = null;
-        StopRunning();
     }
 
     private void SetAll(float scale, float alpha)

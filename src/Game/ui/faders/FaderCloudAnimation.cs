@@ -39,33 +39,10 @@ public partial class FaderCloudAnimation : BaseSceneFaderAnimation
     }
 
     /// <inheritdoc />
-    public override void Show(Action callback)
-    {
-        ArgumentNullException.ThrowIfNull(callback);
-        Restart(Move(1f, toStart: true, callback));
-    }
+    protected override void Animate(bool covering, Action done) => Run(Move(covering ? 1f : 0f, toStart: covering, done));
 
     /// <inheritdoc />
-    public override void Hide(Action callback)
-    {
-        ArgumentNullException.ThrowIfNull(callback);
-        Restart(Move(0f, toStart: false, callback));
-    }
-
-    /// <inheritdoc />
-    public override void ShowImmediately()
-    {
-        Activate();
-        StopRunning();
-        SetState(1f, toStart: true);
-    }
-
-    /// <inheritdoc />
-    public override void HideImmediately()
-    {
-        StopRunning();
-        SetState(0f, toStart: false);
-    }
+    protected override void Snap(bool covered) => SetState(covered ? 1f : 0f, toStart: covered);
 
     private IEnumerator Move(float alpha, bool toStart, Action callback)
     {
@@ -86,7 +63,7 @@ public partial class FaderCloudAnimation : BaseSceneFaderAnimation
         {
             var rect = c.cloud.RectTransform;
             var time = minMaxMoveTime.X + Random.Shared.NextSingle() * (minMaxMoveTime.Y - minMaxMoveTime.X);
-            Own(TweenRunner.For(SceneObject.Runtime).To(
+            Own(SceneObject.Runtime.Tweens.To(
                 () => rect.AnchoredPosition.X,
                 x => rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y),
                 toStart ? c.startPosX : 0f,

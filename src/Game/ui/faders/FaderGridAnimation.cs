@@ -82,33 +82,10 @@ public abstract class FaderGridAnimation : BaseSceneFaderAnimation
     public static int RoundToInt(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
 
     /// <inheritdoc />
-    public override void Show(Action callback)
-    {
-        ArgumentNullException.ThrowIfNull(callback);
-        Restart(CreateFadeRoutine(1f, callback));
-    }
+    protected override void Animate(bool covering, Action done) => Run(CreateFadeRoutine(covering ? 1f : 0f, done));
 
     /// <inheritdoc />
-    public override void Hide(Action callback)
-    {
-        ArgumentNullException.ThrowIfNull(callback);
-        Restart(CreateFadeRoutine(0f, callback));
-    }
-
-    /// <inheritdoc />
-    public override void ShowImmediately()
-    {
-        Activate();
-        StopRunning();
-        SetAll(1f);
-    }
-
-    /// <inheritdoc />
-    public override void HideImmediately()
-    {
-        StopRunning();
-        SetAll(0f);
-    }
+    protected override void Snap(bool covered) => SetAll(covered ? 1f : 0f);
 
     /// <summary>The variant's fade routine toward <paramref name="alpha"/>: order the squares, then <see cref="FadeParts"/>.</summary>
     protected abstract IEnumerator CreateFadeRoutine(float alpha, Action callback);

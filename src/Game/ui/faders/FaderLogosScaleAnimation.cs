@@ -26,37 +26,15 @@ public class FaderLogosScaleAnimation : BaseSceneFaderAnimation
     public EaseKind itemAnimationEase = EaseKind.InOutCubic;
 
     /// <inheritdoc />
-    public override void Show(Action callback)
-    {
-        ArgumentNullException.ThrowIfNull(callback);
-        Restart(ScaleAll(1f, itemAppearTime, callback));
-    }
+    protected override void Animate(bool covering, Action done) =>
+        Run(covering ? ScaleAll(1f, itemAppearTime, done) : ScaleAll(0f, itemHideTime, done));
 
     /// <inheritdoc />
-    public override void Hide(Action callback)
-    {
-        ArgumentNullException.ThrowIfNull(callback);
-        Restart(ScaleAll(0f, itemHideTime, callback));
-    }
-
-    /// <inheritdoc />
-    public override void ShowImmediately()
-    {
-        Activate();
-        StopRunning();
-        SetAll(1f);
-    }
-
-    /// <inheritdoc />
-    public override void HideImmediately()
-    {
-        StopRunning();
-        SetAll(0f);
-    }
+    protected override void Snap(bool covered) => SetAll(covered ? 1f : 0f);
 
     private IEnumerator ScaleAll(float scale, float time, Action callback)
     {
-        var runner = TweenRunner.For(SceneObject.Runtime);
+        var runner = SceneObject.Runtime.Tweens;
         foreach (var item in items)
         {
             yield return new WaitSeconds(itemAnimationDelay);
@@ -72,7 +50,7 @@ public class FaderLogosScaleAnimation : BaseSceneFaderAnimation
     private void SetAll(float scale)
     {
         items.Shuffle();
-        var runner = TweenRunner.For(SceneObject.Runtime);
+        var runner = SceneObject.Runtime.Tweens;
         foreach (var item in items)
         {
             runner.Kill(item);

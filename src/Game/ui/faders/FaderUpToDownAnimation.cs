@@ -44,64 +44,53 @@ public class FaderUpToDownAnimation : BaseSceneFaderAnimation
     }
 
     /// <inheritdoc />
-    public override void Show(Action callback)
-    {
-        ArgumentNullException.ThrowIfNull(callback);
-        Restart(Cover(callback));
-    }
+    protected override void Animate(bool covering, Action done) =>
+        Run(covering ? Slide(upImage, upImageStartY, covering, done) : Slide(downImage, downImageTargetY, covering, done));
 
     /// <inheritdoc />
-    public override void Hide(Action callback)
+    protected override void Snap(bool covered)
     {
-        ArgumentNullException.ThrowIfNull(callback);
-        Restart(Uncover(callback));
+        if (covered)
+        {
+            SetY(upImage, upImageStartY);
+            HandOver(covered);
+        }
+        else
+        {
+            HandOver(covered);
+            SetY(downImage, downImageTargetY);
+        }
     }
 
-    /// <inheritdoc />
-    public override void ShowImmediately()
-    {
-        Activate();
-        StopRunning();
-        SetY(upImage, upImageStartY);
-        SetY(downImage, downImageStartY);
-        upImage?.SceneObject.SetActive(false);
-    }
-
-    /// <inheritdoc />
-    public override void HideImmediately()
-    {
-        StopRunning();
-        SetY(upImage, upImageTargetY);
-        upImage?.SceneObject.SetActive(true);
-        SetY(downImage, downImageTargetY);
-    }
-
-    private IEnumerator Cover(Action callback)
+    // One panel slides for half the time, then the other one takes over the screen.
+    private IEnumerator Slide(RectTransform? panel, float y, bool covering, Action done)
     {
         var half = animationTime / 2f;
-        if (upImage is not null)
-            MoveY(upImage, upImageStartY, half);
+        if (panel is not null)
+            MoveY(panel, y, half);
         yield return new WaitSeconds(half);
-        SetY(downImage, downImageStartY);
-        upImage?.SceneObject.SetActive(false);
+        HandOver(covering);
         yield return null;
-        callback();
+        done();
     }
 
-    private IEnumerator Uncover(Action callback)
+    // Covered: the down panel holds the cover and the up panel is off. Uncovered: the up panel waits parked above.
+    private void HandOver(bool covered)
     {
-        var half = animationTime / 2f;
-        if (downImage is not null)
-            MoveY(downImage, downImageTargetY, half);
-        yield return new WaitSeconds(half);
-        SetY(upImage, upImageTargetY);
-        upImage?.SceneObject.SetActive(true);
-        yield return null;
-        callback();
+        if (covered)
+        {
+            SetY(downImage, downImageStartY);
+            upImage?.SceneObject.SetActive(false);
+        }
+        else
+        {
+            SetY(upImage, upImageTargetY);
+            upImage?.SceneObject.SetActive(true);
+        }
     }
 
     private void MoveY(RectTransform rect, float y, float time) =>
-        Own(TweenRunner.For(SceneObject.Runtime).To(
+        Own(SceneObject.Runtime.Tweens.To(
             () => rect.AnchoredPosition.Y,
             v => rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, v),
             y,

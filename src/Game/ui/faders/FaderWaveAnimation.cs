@@ -50,37 +50,14 @@ public class FaderWaveAnimation : BaseSceneFaderAnimation
     }
 
     /// <inheritdoc />
-    public override void Show(Action callback)
-    {
-        ArgumentNullException.ThrowIfNull(callback);
-        Restart(Fill(1f, callback));
-    }
+    protected override void Animate(bool covering, Action done) => Run(Fill(covering ? 1f : 0f, done));
 
     /// <inheritdoc />
-    public override void Hide(Action callback)
-    {
-        ArgumentNullException.ThrowIfNull(callback);
-        Restart(Fill(0f, callback));
-    }
-
-    /// <inheritdoc />
-    public override void ShowImmediately()
-    {
-        Activate();
-        StopRunning();
-        SetAll(1f);
-    }
-
-    /// <inheritdoc />
-    public override void HideImmediately()
-    {
-        StopRunning();
-        SetAll(0f);
-    }
+    protected override void Snap(bool covered) => SetAll(covered ? 1f : 0f);
 
     private IEnumerator Fill(float target, Action callback)
     {
-        var runner = TweenRunner.For(SceneObject.Runtime);
+        var runner = SceneObject.Runtime.Tweens;
         foreach (var wave in parts)
         {
             var w = wave;

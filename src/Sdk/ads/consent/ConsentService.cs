@@ -23,6 +23,8 @@ public sealed class ConsentService : CoreService, IConsentService
     private ConsentStatusController? consentStatusController;
     private ConsentType supportedConsentTypes;
     private ViewEntry? consentConfigurationView;
+    // Whether the service runs: answers that arrive after it stopped ask nobody.
+    private bool running;
 
     /// <inheritdoc/>
     public event Action<ConsentType, ConsentStatus>? ConsentStatusChanged;
@@ -115,12 +117,14 @@ public sealed class ConsentService : CoreService, IConsentService
         consentStatusController = new ConsentStatusController(configNode.consentStatusDataTypeName);
         consentStatusController.ConsentStatusChanged += OnControllerStatusChanged;
         BuildViewEntries(configNode);
+        running = true;
         _ = AskForConsentAutomatically();
     }
 
     /// <inheritdoc/>
     protected override void Deinitialize()
     {
+        running = false;
         consentViewsInfo.Clear();
         consentConfigurationView = null;
         supportedConsentTypes = ConsentType.None;
@@ -198,6 +202,9 @@ public sealed class ConsentService : CoreService, IConsentService
 
             if (consentStatusController is not null)
                 await consentStatusController.WaitForInitialization();
+            // The answers may come after the game has stopped the service (or ended): then nobody is to be asked.
+            if (!running)
+                return;
             var ask = ConsentType.None;
             foreach (var single in consentTypeValues)
             {

@@ -162,7 +162,8 @@ public static class ConfigTools
     /// Merges a remote patch into the live configuration; a permanent patch is stored with its counter-patch.
     /// Keys of the previous patch that the new one no longer names return to their values from before it.
     /// </summary>
-    public static void ApplyPatch(string patchText, bool permanent)
+    /// <returns>True when the patch is in force (applied now, or the one already applied); false when it was refused.</returns>
+    public static bool ApplyPatch(string patchText, bool permanent)
     {
         ArgumentNullException.ThrowIfNull(patchText);
         var id = CryptographyUtility.MD5(patchText);
@@ -171,7 +172,7 @@ public static class ConfigTools
         if (storage && hasStoredPatch && Preferences.GetString(LastPatchIdKey) is { Length: > 0 } lastId && lastId == id)
         {
             Log.Info("New patch is identical to currently applied one");
-            return;
+            return true;
         }
 
         Configuration.PropertyTree? patch;
@@ -182,13 +183,13 @@ public static class ConfigTools
         catch (InvalidJsonFormatException e)
         {
             Log.ErrorFormat("Unable to apply patch. Invalid json format. Details in exception:\n{0}", e);
-            return;
+            return false;
         }
 
         if (patch is null)
         {
             Log.ErrorFormat("Unable to apply patch. Invalid json format. Details in exception:\n{0}", "the text holds no JSON object");
-            return;
+            return false;
         }
 
         var live = Core.Config ?? LoadConfig();
@@ -198,7 +199,7 @@ public static class ConfigTools
             if (string.IsNullOrEmpty(counterText))
             {
                 Log.Error("Can't load last patch's counter-patch. To prevent data corruption, merge won't happen!");
-                return;
+                return false;
             }
 
             Configuration.PropertyTree? counter;
@@ -216,7 +217,7 @@ public static class ConfigTools
             if (counter is null || storedCounter is null)
             {
                 Log.Error("Can't load last patch's counter-patch. To prevent data corruption, merge won't happen!");
-                return;
+                return false;
             }
 
             if (permanent)
@@ -233,12 +234,13 @@ public static class ConfigTools
                 liveConfig.UpdateRestoring(counter, restoring);
             else
                 live.Update(counter);
-            return;
+            return true;
         }
 
         if (permanent && storage)
             Store(patchText, id, ThreeWayMerge(patch, live, live));
         live.Update(patch);
+        return true;
     }
 
     /// <summary>

@@ -22,6 +22,7 @@ public sealed class CoreWebClient
 
     private int timeout = 60000;
     private int busy;
+    private int cancelRequested;
     private CancellationTokenSource? cancellation;
     private int lastStatus;
     private HttpResponseHeaders? lastHeaders;
@@ -85,16 +86,20 @@ public sealed class CoreWebClient
         lastContentHeaders = null;
         LastException = null;
         var source = new CancellationTokenSource();
-        cancellation = source;
+        Volatile.Write(ref cancellation, source);
+        // A cancel that came before the transfer existed still stops it.
+        if (Volatile.Read(ref cancelRequested) != 0)
+            source.Cancel();
         _ = Task.Run(() => TransferAsync(address, path, source));
     }
 
-    /// <summary>Asks the running download to stop; it then completes as cancelled.</summary>
+    /// <summary>Asks the running download (or the one about to start) to stop; it then completes as cancelled.</summary>
     public void CancelAsync()
     {
+        Volatile.Write(ref cancelRequested, 1);
         try
         {
-            cancellation?.Cancel();
+            Volatile.Read(ref cancellation)?.Cancel();
         }
         catch (ObjectDisposedException)
         {
@@ -141,6 +146,7 @@ public sealed class CoreWebClient
 
         if (error is not null)
             LastException = error;
+        Volatile.Write(ref cancelRequested, 0);
         Volatile.Write(ref busy, 0);
         DownloadFileCompleted?.Invoke(error, cancelled && error is null);
     }

@@ -31,18 +31,23 @@ public partial class PropertyTree
     private Extras More => extras ??= new Extras();
 
     /// <summary>The slot of the key on this level, or -1.</summary>
-    internal int IndexOf(string key)
+    internal int IndexOf(string key) => IndexOf(key.AsSpan());
+
+    /// <summary>The slot of the key on this level, or -1; a key given as part of a path needs no string of its own.</summary>
+    internal int IndexOf(ReadOnlySpan<char> key)
     {
         if (liveCount == 0)
             return -1;
         if (extras?.Index is { } index)
-            return index.TryGetValue(key, out var found) ? found : -1;
+            return index.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(key, out var found) ? found : -1;
+        var isIndex = TryParseIndex(key, out var position);
         if (allPositional)
-            return TryParseIndex(key, out var slot) && slot < used && members![slot].Value is not null ? slot : -1;
+            return isIndex && position < used && members![position].Value is not null ? position : -1;
         for (var i = 0; i < used; i++)
         {
             ref var m = ref members![i];
-            if (m.Value is not null && string.Equals(m.Key ?? IndexKey(i), key, StringComparison.Ordinal))
+            // A member without a key of its own is keyed by its slot.
+            if (m.Value is not null && (m.Key is { } own ? key.SequenceEqual(own) : isIndex && position == i))
                 return i;
         }
 
@@ -263,7 +268,10 @@ public partial class PropertyTree
         (uint)index < CachedIndexKeys ? IndexKeys[index] : index.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Reads a key written as an array index: digits, no sign, no leading zero, at most <see cref="int.MaxValue"/>.</summary>
-    internal static bool TryParseIndex(string key, out int index)
+    internal static bool TryParseIndex(string key, out int index) => TryParseIndex(key.AsSpan(), out index);
+
+    /// <summary>Reads a key written as an array index.</summary>
+    internal static bool TryParseIndex(ReadOnlySpan<char> key, out int index)
     {
         index = 0;
         if (key.Length == 0 || key.Length > 10 || (key.Length > 1 && key[0] == '0'))

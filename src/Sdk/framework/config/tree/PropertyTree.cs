@@ -44,7 +44,7 @@ public partial class PropertyTree
         if (!CheckKey(key))
             return false;
         var (level, last) = Walk(key, warn: false);
-        var slot = level?.IndexOf(last) ?? -1;
+        var slot = level?.IndexOf(key.AsSpan(last)) ?? -1;
         return slot >= 0 && !level!.IsSubtreeAt(slot);
     }
 
@@ -54,7 +54,7 @@ public partial class PropertyTree
         if (!CheckKey(key))
             return false;
         var (level, last) = Walk(key, warn: false);
-        var slot = level?.IndexOf(last) ?? -1;
+        var slot = level?.IndexOf(key.AsSpan(last)) ?? -1;
         return slot >= 0 && level!.IsSubtreeAt(slot);
     }
 
@@ -71,7 +71,7 @@ public partial class PropertyTree
         var (level, last) = Walk(key, warn: true);
         if (level is null)
             return null;
-        var slot = level.IndexOf(last);
+        var slot = level.IndexOf(key.AsSpan(last));
         if (slot >= 0 && level.IsSubtreeAt(slot))
             return level.SubtreeAt(slot);
         Log.WarningFormat("Requested path {0} cannot be resolved in property tree ", key);
@@ -89,7 +89,7 @@ public partial class PropertyTree
         if (!key.Contains('/'))
             return null;
         var (level, last) = Walk(key, warn: false);
-        var slot = level?.IndexOf(last) ?? -1;
+        var slot = level?.IndexOf(key.AsSpan(last)) ?? -1;
         return slot >= 0 && !level!.IsSubtreeAt(slot) ? level.LeafAt(slot) : null;
     }
 
@@ -265,25 +265,25 @@ public partial class PropertyTree
         return false;
     }
 
-    private (PropertyTree? Level, string Last) Walk(string path, bool warn)
+    // The level that holds the path's last segment, and where that segment starts; walked without splitting, so a lookup allocates nothing.
+    private (PropertyTree? Level, int Last) Walk(string path, bool warn)
     {
-        if (!path.Contains('/'))
-            return (this, path);
-        var parts = path.Split('/');
         var level = this;
-        for (var i = 0; i < parts.Length - 1; i++)
+        var start = 0;
+        for (var slash = path.IndexOf('/'); slash >= 0; slash = path.IndexOf('/', start))
         {
-            var slot = level.IndexOf(parts[i]);
+            var slot = level.IndexOf(path.AsSpan(start, slash - start));
+            start = slash + 1;
             if (slot < 0 || !level.IsSubtreeAt(slot))
             {
                 if (warn)
                     Log.WarningFormat("Requested path {0} cannot be resolved in property tree ", path);
-                return (null, parts[^1]);
+                return (null, path.LastIndexOf('/') + 1);
             }
 
             level = level.SubtreeAt(slot);
         }
 
-        return (level, parts[^1]);
+        return (level, start);
     }
 }
