@@ -20,4 +20,28 @@ public static class AnalyticsHelper
     public static void CloseShelve()
     {
     }
+
+    public static void StartBuilding()
+    {
+    }
+
+    public static void CompleteBuilding()
+    {
+    }
+
+    public static void OnBuildFinish(string buildName)
+    {
+    }
+
+    public static void OnBuildPartFinish(string buildName, string PartWichFinish)
+    {
+    }
+
+    public static void OnOpenSpecialBuilding(string buildName)
+    {
+    }
+
+    public static void OnWatchRewarded(RewardedFor.RewardedForType rewardedFor)
+    {
+    }
 }
