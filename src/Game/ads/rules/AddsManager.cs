@@ -1,4 +1,4 @@
-/// <summary>The game's ad rules. Until the ad layer exists no interstitial is ever shown.</summary>
+/// <summary>The game's ad rules. Until the ad layer exists no interstitial is shown and every rewarded video is granted at once.</summary>
 public class AddsManager : SceneSingleton<AddsManager>
 {
     /// <summary>Asks for an interstitial; exactly one callback runs. No interstitial is shown, so the close callback runs at once.</summary>
@@ -8,4 +8,7 @@ public class AddsManager : SceneSingleton<AddsManager>
         ArgumentNullException.ThrowIfNull(onFailEvent);
         onCloseEvent();
     }
+
+    /// <summary>Asks for a rewarded video; exactly one callback runs. No video is shown, so the reward is granted at once.</summary>
+    public void TryGetRewarded(Action? onRewardedSuccess, Action? onRewardedFail) => onRewardedSuccess?.Invoke();
 }
