@@ -13,12 +13,14 @@ internal static class SampleCatalogue
     [
         new Playthrough(),
         new FrameBenchmark(),
+        new BuildingTour(),
         new RenderShowcase(),
         new ContentGallery(),
         new FaderShowcase(),
         new WidgetShowcase(),
         new LocalizationShowcase(),
         new AdsShowcase(),
+        new CrossPromoShowcase(),
     ];
 
     public static ISample? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));

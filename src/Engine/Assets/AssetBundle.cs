@@ -151,7 +151,7 @@ public sealed class AssetBundle
             Loaded.Remove(this);
     }
 
-    /// <inheritdoc/>
+    /// <summary>The bundle's name, for logs.</summary>
     public override string ToString() => $"AssetBundle '{Name}'";
 
     private static AssetBundle? Open(string path, AssetBundleCreateRequest? progress = null)

@@ -49,10 +49,11 @@ public sealed class ShippedConfigStartupTests : FrameworkFixture
         Assert.True(order.IndexOf(typeof(Pellium.Localization.LocalizationService)) < order.IndexOf(typeof(Pellium.Privacy.ConsentService)));
         Assert.True(order.IndexOf(typeof(Pellium.Metadata.ApplicationMetadataService)) < order.IndexOf(typeof(Pellium.Privacy.ConsentService)));
         Assert.True(order.IndexOf(typeof(Pellium.Privacy.ConsentService)) < order.IndexOf(typeof(Pellium.Firebase.FirebaseService)));
-        Assert.True(order.IndexOf(typeof(Pellium.Privacy.ConsentService)) < order.IndexOf(typeof(Pellium.CrossPromo.CrossPromoService)));
-        Assert.True(order.IndexOf(typeof(Pellium.Metadata.ApplicationMetadataService)) < order.IndexOf(typeof(Pellium.CrossPromo.CrossPromoService)));
         Assert.True(order.IndexOf(typeof(BehaviourHostService)) < order.IndexOf(typeof(Pellium.Assets.AssetsService)));
         Assert.True(order.IndexOf(typeof(Pellium.Firebase.FirebaseService)) < order.IndexOf(typeof(Pellium.Firebase.FirebaseRemoteConfigService)));
+        Assert.True(order.IndexOf(typeof(Pellium.Privacy.ConsentService)) < order.IndexOf(typeof(Pellium.CrossPromo.CrossPromoService)));
+        Assert.True(order.IndexOf(typeof(Pellium.Metadata.ApplicationMetadataService)) < order.IndexOf(typeof(Pellium.CrossPromo.CrossPromoService)));
+        Assert.True(order.IndexOf(typeof(Pellium.Assets.AssetsService)) < order.IndexOf(typeof(Pellium.CrossPromo.CrossPromoService)));
     }
 
     [Fact]

@@ -156,7 +156,7 @@ public sealed class AssetsDownloadManagerTests : CrossPromoFixture
         Downloads.QueueAssetDownload(url, true, ad, 2f);
         StepUntil("the download ends", () => ad.ContentAssetReady || Downloads.HasFailed(url));
 
-        var cache = Path.GetFullPath(Path.Combine(DataDirectory, "CrossPromo")) + Path.DirectorySeparatorChar;
+        var cache = Path.GetFullPath(Path.Combine(DataDirectory, "Temp")) + Path.DirectorySeparatorChar;
         var written = Directory.EnumerateFiles(DataDirectory, "*", SearchOption.AllDirectories).Where(f => !f.EndsWith(".json", StringComparison.Ordinal) && !f.Contains("prefs", StringComparison.OrdinalIgnoreCase)).ToList();
         Assert.All(written, f => Assert.StartsWith(cache, Path.GetFullPath(f)));
         Assert.False(File.Exists(Path.Combine(DataDirectory, "..", "escaped.png")));

@@ -46,11 +46,11 @@ public abstract class CrossPromoFixture : FrameworkFixture
     protected static CrossPromoService Service => global::Core.GetService<CrossPromoService>() ?? throw new InvalidOperationException("the cross-promotion service is not running");
 
     /// <summary>The "CrossPromo" node with the manual source and the given number of ads fetched ahead per queue.</summary>
-    protected static string Config(int inAdvance = 1, int maximumDownloads = 3, string source = ManualSource, string extraNodes = "") => $$"""
+    protected static string Config(int inAdvance = 1, int maximumDownloads = 3, string source = ManualSource, string extraNodes = "", EmbeddedSquareBehaviourOnClick squareClick = EmbeddedSquareBehaviourOnClick.ShowNextVideo) => $$"""
         {
           "CrossPromo": {
             "waterfallsSource": "{{source}}",
-            "embeddedSquareConfiguration": { "adsDownloadedInAdvance": {{inAdvance}} },
+            "embeddedSquareConfiguration": { "adsDownloadedInAdvance": {{inAdvance}}, "behaviourOnClick": {{(int)squareClick}} },
             "bannerConfiguration": { "adsDownloadedInAdvance": {{inAdvance}} },
             "interstitialConfiguration": { "adsDownloadedInAdvance": {{inAdvance}} },
             "rewardedConfiguration": { "adsDownloadedInAdvance": {{inAdvance}} },
@@ -61,7 +61,7 @@ public abstract class CrossPromoFixture : FrameworkFixture
 
     /// <summary>Starts the framework with the service, the per-frame host and any further services.</summary>
     protected void StartCrossPromo(string config, params Type[] more) =>
-        Start(config, [typeof(CrossPromoService), typeof(BehaviourHostService), .. more]);
+        Start(config, [typeof(CrossPromoService), typeof(BehaviourHostService), typeof(Pellium.Assets.AssetsService), .. more]);
 
     /// <summary>Serves a creative and a host page for the app and gives its waterfall entry.</summary>
     protected WaterfallEntry ServedEntry(string app, bool withHost = true, string? impressionPath = null, string? clickPath = null, string placement = "default")

@@ -134,7 +134,7 @@ public sealed class MarletImpressionTarget : IImpressionTarget
             FetchIdentifier();
     }
 
-    private void FetchIdentifier() => _ = FetchIdentifierAsync();
+    private void FetchIdentifier() => _ = Task.Run(FetchIdentifierAsync);
 
     private async Task FetchIdentifierAsync()
     {

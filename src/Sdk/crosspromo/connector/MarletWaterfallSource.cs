@@ -114,7 +114,8 @@ public sealed class MarletWaterfallSource : IWaterfallsSource
         ProcessConsentStatus(status);
     }
 
-    private void FetchIdentifierAndQuery() => QueryTask = FetchIdentifierAndQueryAsync();
+    // The identifier's answer, the request and its retries run on pool threads: nothing of them in a frame.
+    private void FetchIdentifierAndQuery() => QueryTask = Task.Run(FetchIdentifierAndQueryAsync);
 
     private async Task FetchIdentifierAndQueryAsync()
     {
@@ -129,7 +130,7 @@ public sealed class MarletWaterfallSource : IWaterfallsSource
         }
     }
 
-    private void StartQuery() => QueryTask = QueryAsync();
+    private void StartQuery() => QueryTask = Task.Run(QueryAsync);
 
     private async Task QueryAsync()
     {
@@ -245,7 +246,9 @@ public sealed class MarletWaterfallSource : IWaterfallsSource
 
     private void ProcessReply(MarletConfigNode node, string text)
     {
-        var tree = Json.GetPropertyTreeFromJson(text);
+        // A reply of JSON null (or nothing) holds no record; the SDK parser takes only objects and arrays.
+        var trimmed = text.Trim();
+        var tree = trimmed.Length == 0 || trimmed == "null" ? null : Json.GetPropertyTreeFromJson(text);
         var response = tree is null ? null : Json.DeserializeFromPropertyTree<QueueResponse>(tree);
         if (response is null)
         {

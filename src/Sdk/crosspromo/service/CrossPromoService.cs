@@ -17,8 +17,8 @@ namespace Pellium.CrossPromo;
 /// operations complete. The service itself takes no lock: the queues guard themselves, and the target
 /// lists are swapped whole at start and stop.
 /// </remarks>
-[RequiredServices]
-[InitializeAfterServices(typeof(IAssetsService), typeof(IConsentService), typeof(IAdvertisingIdService), typeof(IApplicationMetadataService))]
+[RequiredServices(typeof(IAssetsService))]
+[InitializeAfterServices(typeof(IConsentService), typeof(IAdvertisingIdService), typeof(IApplicationMetadataService))]
 public sealed class CrossPromoService : ICoreService
 {
     private const string ConfigKey = "CrossPromo";
@@ -202,7 +202,53 @@ public sealed class CrossPromoService : ICoreService
 
     /// <summary>Hands a click to the targets in order until one handles it; never moves a queue.</summary>
     /// <remarks>Completes when the walk ends; a failing target is logged and skipped, so this never faults.</remarks>
-    public async Task ExecuteClickAsync(AdUnit adUnit, DisplayedAdInfo info)
+    public Task ExecuteClickAsync(AdUnit adUnit, DisplayedAdInfo info) =>
+        // The targets' requests start on a pool thread: nothing of them runs in the caller's frame.
+        Task.Run(() => AskClickTargetsAsync(adUnit, info));
+
+    /// <summary>The impression dispatch; completes when the walk over the targets ends.</summary>
+    internal async Task DispatchImpressionAsync(AdUnit adUnit, DisplayedAdInfo info)
+    {
+        try
+        {
+            FindController(adUnit)?.AdvanceQueue(info.placementIdentifier);
+        }
+        catch (Exception e)
+        {
+            Log.ErrorFormat("[cp] Unexpected error while processing impression.\n {0}.", e);
+            return;
+        }
+
+        // The queue has moved at once; the targets' requests start on a pool thread, outside the caller's frame.
+        await Task.Run(() => AskImpressionTargetsAsync(adUnit, info)).ConfigureAwait(false);
+    }
+
+    private async Task AskImpressionTargetsAsync(AdUnit adUnit, DisplayedAdInfo info)
+    {
+        try
+        {
+            foreach (var target in impressionTargets)
+            {
+                try
+                {
+                    if (await target.ExecuteImpression(adUnit, info).ConfigureAwait(false))
+                        return;
+                }
+                catch (Exception e)
+                {
+                    Log.WarningFormat("[cp] Error when processing impression.\n{0}", e);
+                }
+            }
+
+            Log.Warning("[cp] Could not find suitable target for impression!");
+        }
+        catch (Exception e)
+        {
+            Log.ErrorFormat("[cp] Unexpected error while processing impression.\n {0}.", e);
+        }
+    }
+
+    private async Task AskClickTargetsAsync(AdUnit adUnit, DisplayedAdInfo info)
     {
         try
         {
@@ -224,33 +270,6 @@ public sealed class CrossPromoService : ICoreService
         catch (Exception e)
         {
             Log.ErrorFormat("[cp] Unexpected error while processing click.\n {0}.", e);
-        }
-    }
-
-    /// <summary>The impression dispatch; completes when the walk over the targets ends.</summary>
-    internal async Task DispatchImpressionAsync(AdUnit adUnit, DisplayedAdInfo info)
-    {
-        try
-        {
-            FindController(adUnit)?.AdvanceQueue(info.placementIdentifier);
-            foreach (var target in impressionTargets)
-            {
-                try
-                {
-                    if (await target.ExecuteImpression(adUnit, info).ConfigureAwait(false))
-                        return;
-                }
-                catch (Exception e)
-                {
-                    Log.WarningFormat("[cp] Error when processing impression.\n{0}", e);
-                }
-            }
-
-            Log.Warning("[cp] Could not find suitable target for impression!");
-        }
-        catch (Exception e)
-        {
-            Log.ErrorFormat("[cp] Unexpected error while processing impression.\n {0}.", e);
         }
     }
 

@@ -22,9 +22,9 @@ public sealed class AssetsDownloadManager
     private int activeDownloads;
     private long arrivals;
 
-    /// <summary>A manager that fetches into the creative cache.</summary>
+    /// <summary>A manager that fetches through the asset service's temporary resources.</summary>
     public AssetsDownloadManager()
-        : this(new WebCreativeFetcher())
+        : this(new AssetsServiceCreativeFetcher())
     {
     }
 
