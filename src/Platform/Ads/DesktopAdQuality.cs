@@ -1,5 +1,7 @@
 using Tavenor.RuridIzizez.Native;
 
+using Pellium.Desktop;
+
 namespace Tavenor.RuridIzizez.Desktop;
 
 /// <summary>The desktop stand-in of the ad-quality companion: records its start and the consent flag.</summary>
@@ -7,6 +9,9 @@ public sealed class DesktopAdQuality : IAdQualitySdk
 {
     /// <summary>Name of the stand-in in its records.</summary>
     public const string Name = "DesktopAdQuality";
+
+    /// <summary>What the stand-in was asked.</summary>
+    public static StandInRecorder Recorder { get; } = new(Name, "appKey");
 
     /// <summary>Whether it was started.</summary>
     public bool Started { get; private set; }
@@ -18,13 +23,13 @@ public sealed class DesktopAdQuality : IAdQualitySdk
     public void Start(string appKey)
     {
         Started = true;
-        StandInCalls.Record(Name, "Start " + StandInCalls.Mask(appKey));
+        Recorder.Record("Start", ("appKey", appKey));
     }
 
     /// <inheritdoc/>
     public void SetUserConsent(bool consent)
     {
         UserConsent = consent;
-        StandInCalls.Record(Name, "SetUserConsent " + consent);
+        Recorder.Record("SetUserConsent", ("consent", consent));
     }
 }

@@ -3,6 +3,8 @@ using System.Text.Json;
 using Engine.Storage;
 using Tavenor.RuridIzizez.Native;
 
+using Pellium.Desktop;
+
 namespace Tavenor.RuridIzizez.Desktop;
 
 /// <summary>
@@ -19,6 +21,9 @@ public sealed class DesktopAttributionSdk : IAttributionSdk
     public const string DeviceIdKey = "desktop_attribution_id";
 
     private StandInClock? clock;
+
+    /// <summary>What the stand-in was asked and answered.</summary>
+    public static StandInRecorder Recorder { get; } = new(Name, "devKey", "id", "token");
 
     /// <summary>The stand-in made last, for a test to read.</summary>
     public static DesktopAttributionSdk? Last { get; private set; }
@@ -51,7 +56,7 @@ public sealed class DesktopAttributionSdk : IAttributionSdk
     public void InitSdk(string devKey, string? appId, IAttributionCallbacks callbacks)
     {
         ArgumentNullException.ThrowIfNull(callbacks);
-        StandInCalls.Record(Name, "initSDK " + StandInCalls.Mask(devKey));
+        Recorder.Record("initSDK", ("devKey", devKey), ("appId", appId));
         if (DesktopAttributionSettings.LoadFile() is { } fromFile)
             DesktopAttributionSettings.Current = fromFile;
         clock ??= StandInClock.Create("DesktopAttribution");
@@ -63,49 +68,49 @@ public sealed class DesktopAttributionSdk : IAttributionSdk
     }
 
     /// <inheritdoc/>
-    public void SetCustomerUserId(string id) => StandInCalls.Record(Name, "setCustomerUserId " + StandInCalls.Mask(id));
+    public void SetCustomerUserId(string id) => Recorder.Record("setCustomerUserId", ("id", id));
 
     /// <inheritdoc/>
     public void StartSdk()
     {
         Started = true;
-        StandInCalls.Record(Name, "startSDK");
+        Recorder.Record("startSDK");
     }
 
     /// <inheritdoc/>
-    public void StartAdRevenue() => StandInCalls.Record(Name, "startAdRevenue");
+    public void StartAdRevenue() => Recorder.Record("startAdRevenue");
 
     /// <inheritdoc/>
     public void LogAdRevenue(AttributionAdRevenue revenue)
     {
         ArgumentNullException.ThrowIfNull(revenue);
         AdRevenues.Add(revenue);
-        StandInCalls.Record(Name, string.Format(CultureInfo.InvariantCulture, "logAdRevenue {0} {1} {2} {3} {4}", revenue.MonetizationNetwork, revenue.MediationNetwork, revenue.Currency, revenue.Revenue, string.Join(",", revenue.AdditionalParameters.Select(p => p.Key + "=" + p.Value))));
+        Recorder.Record("logAdRevenue", ("monetizationNetwork", revenue.MonetizationNetwork), ("mediationNetwork", revenue.MediationNetwork), ("currency", revenue.Currency), ("revenue", revenue.Revenue), ("additionalParameters", revenue.AdditionalParameters));
     }
 
     /// <inheritdoc/>
     public void SetAdditionalData(IReadOnlyDictionary<string, string> data)
     {
         AdditionalData = data;
-        StandInCalls.Record(Name, "setAdditionalData " + string.Join(",", data.Select(p => p.Key + "=" + p.Value)));
+        Recorder.Record("setAdditionalData", ("data", data));
     }
 
     /// <inheritdoc/>
     public void AttributeAndOpenStore(string appId, string campaign, IReadOnlyDictionary<string, string>? parameters) =>
-        StandInCalls.Record(Name, "attributeAndOpenStore " + appId + " " + campaign);
+        Recorder.Record("attributeAndOpenStore", ("appId", appId), ("campaign", campaign));
 
     /// <inheritdoc/>
-    public void SetUninstallToken(string token) => StandInCalls.Record(Name, "updateServerUninstallToken " + StandInCalls.Mask(token));
+    public void SetUninstallToken(string token) => Recorder.Record("updateServerUninstallToken", ("token", token));
 
     /// <inheritdoc/>
     public void StartPurchaseConnector(PurchaseConnectorSettings settings, IAttributionCallbacks callbacks) =>
-        StandInCalls.Record(Name, "purchaseConnector " + settings);
+        Recorder.Record("purchaseConnector", ("settings", settings.ToString()));
 
     private static void Answer(DesktopAttributionSettings settings, IAttributionCallbacks callbacks)
     {
         if (settings.Conversion == "fail")
         {
-            StandInCalls.Record(Name, "onConversionDataFail");
+            Recorder.Record("onConversionDataFail");
             callbacks.onConversionDataFail("desktop stand-in: no conversion data");
             return;
         }
@@ -113,7 +118,7 @@ public sealed class DesktopAttributionSdk : IAttributionSdk
         var data = settings.Conversion == "organic"
             ? new Dictionary<string, object?> { ["af_status"] = "Organic", ["is_first_launch"] = true }
             : new Dictionary<string, object?> { ["af_status"] = "Non-organic", ["media_source"] = settings.MediaSource, ["campaign"] = settings.Campaign, ["is_first_launch"] = true };
-        StandInCalls.Record(Name, "onConversionDataSuccess " + data["af_status"]);
+        Recorder.Record("onConversionDataSuccess", ("af_status", data["af_status"]));
         callbacks.onConversionDataSuccess(JsonSerializer.Serialize(data));
     }
 }

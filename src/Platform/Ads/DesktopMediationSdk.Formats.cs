@@ -1,5 +1,7 @@
 using System.Globalization;
 
+using Pellium.Desktop;
+
 namespace Tavenor.RuridIzizez.Desktop;
 
 public sealed partial class DesktopMediationSdk
@@ -26,7 +28,7 @@ public sealed partial class DesktopMediationSdk
                 return;
             }
 
-            Record("InterstitialLoadFailed No Fill");
+            Record("InterstitialLoadFailed", ("error", "No Fill"));
             InterstitialLoadFailed?.Invoke("No Fill");
         });
     }
@@ -40,7 +42,7 @@ public sealed partial class DesktopMediationSdk
     /// <inheritdoc/>
     public void ShowInterstitial(string placement)
     {
-        Record("ShowInterstitial " + placement);
+        Record("ShowInterstitial", ("placement", placement));
         if (!interstitialReady || showing is not null || Settings.ShowFails)
         {
             interstitialReady = false;
@@ -73,7 +75,7 @@ public sealed partial class DesktopMediationSdk
     /// <inheritdoc/>
     public void ShowRewardedVideo(string placement)
     {
-        Record("ShowRewardedVideo " + placement);
+        Record("ShowRewardedVideo", ("placement", placement));
         if (!rewardedAvailable || showing is not null || Settings.ShowFails)
         {
             After(0f, () =>
@@ -102,7 +104,7 @@ public sealed partial class DesktopMediationSdk
     /// <inheritdoc/>
     public void LoadBanner()
     {
-        Record("LoadBanner SMART bottom");
+        Record("LoadBanner", ("size", "SMART"), ("position", "bottom"));
         if (!initialized || bannerLoading)
             return;
         bannerLoading = true;
@@ -111,7 +113,7 @@ public sealed partial class DesktopMediationSdk
             bannerLoading = false;
             if (!Fills())
             {
-                Record("BannerLoadFailed No Fill");
+                Record("BannerLoadFailed", ("error", "No Fill"));
                 BannerLoadFailed?.Invoke("No Fill");
                 return;
             }
@@ -167,7 +169,7 @@ public sealed partial class DesktopMediationSdk
                 return;
             }
 
-            Record("RewardedAvailabilityChanged False (No Fill)");
+            Record("RewardedAvailabilityChanged", ("available", false), ("error", "No Fill"));
             RewardedAvailabilityChanged?.Invoke(false);
             // The SDK keeps trying by itself.
             After(Math.Max(1f, Settings.LoadLatency) * 5f, LoadRewarded);
@@ -179,7 +181,7 @@ public sealed partial class DesktopMediationSdk
         if (rewardedAvailable == available)
             return;
         rewardedAvailable = available;
-        Record("RewardedAvailabilityChanged " + available);
+        Record("RewardedAvailabilityChanged", ("available", available));
         RewardedAvailabilityChanged?.Invoke(available);
     }
 
@@ -228,7 +230,7 @@ public sealed partial class DesktopMediationSdk
 
     private void Earn()
     {
-        Record("RewardedEarned Coins");
+        Record("RewardedEarned", ("reward", "Coins"));
         RewardedEarned?.Invoke("Coins");
     }
 

@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine.Objects;
 using Tavenor.RuridIzizez.Native;
 
+using Pellium.Desktop;
+
 namespace Tavenor.RuridIzizez.Desktop;
 
 /// <summary>
@@ -10,7 +12,7 @@ namespace Tavenor.RuridIzizez.Desktop;
 /// and the banner is a strip at the bottom. A rewarded video rewards only when watched to the end.
 /// </summary>
 /// <remarks>
-/// Every call and event is recorded (<see cref="StandInCalls"/>) and written to the engine's log; every event
+/// Every call and event is recorded (<see cref="Recorder"/>) and written to the log; every event
 /// is raised on the main thread, in a frame after the call that caused it. Nothing contacts a network.
 /// See <see cref="DesktopMediationSettings"/> for the switches.
 /// </remarks>
@@ -31,6 +33,9 @@ public sealed partial class DesktopMediationSdk : IMediationSdk
     private bool bannerLoaded;
     private bool bannerVisible;
     private int impressionCount;
+
+    /// <summary>What the stand-ins of this SDK were asked and what they answered.</summary>
+    public static StandInRecorder Recorder { get; } = new(Name, "appKey", "userId");
 
     /// <summary>The stand-in the mediation adapter made, for a test to drive.</summary>
     public static DesktopMediationSdk? Last { get; private set; }
@@ -128,7 +133,7 @@ public sealed partial class DesktopMediationSdk : IMediationSdk
     /// <inheritdoc/>
     public void Init(string appKey)
     {
-        Record("Init " + StandInCalls.Mask(appKey));
+        Record("Init", ("appKey", appKey));
         if (DesktopMediationSettings.LoadFile() is { } fromFile)
             DesktopMediationSettings.Current = fromFile;
         random = new Random(Settings.Seed);
@@ -146,25 +151,25 @@ public sealed partial class DesktopMediationSdk : IMediationSdk
     /// <inheritdoc/>
     public void SetUserId(string userId)
     {
-        UserId = StandInCalls.Mask(userId);
-        Record("SetUserId " + UserId);
+        UserId = StandInRecorder.Mask(userId);
+        Record("SetUserId", ("userId", userId));
     }
 
     /// <inheritdoc/>
-    public void ShouldTrackNetworkState(bool track) => Record("ShouldTrackNetworkState " + track);
+    public void ShouldTrackNetworkState(bool track) => Record("ShouldTrackNetworkState", ("track", track));
 
     /// <inheritdoc/>
     public void SetConsent(bool consent)
     {
         Consent = consent;
-        Record("SetConsent " + consent);
+        Record("SetConsent", ("consent", consent));
     }
 
     /// <inheritdoc/>
     public void SetMetaData(string key, string value)
     {
         MetaData[key] = value;
-        Record("SetMetaData " + key + "=" + value);
+        Record("SetMetaData", ("key", key), ("value", value));
     }
 
     /// <inheritdoc/>
@@ -172,18 +177,18 @@ public sealed partial class DesktopMediationSdk : IMediationSdk
     {
         ArgumentNullException.ThrowIfNull(segment);
         Segment = segment;
-        Record("SetSegment " + string.Join(",", segment.CustomFields.Select(f => f.Key + "=" + f.Value)) + (segment.IsPaying ? " paying" : string.Empty));
+        Record("SetSegment", ("fields", segment.CustomFields.ToDictionary(f => f.Key, f => f.Value)), ("paying", segment.IsPaying));
         After(0f, () => SegmentReceived?.Invoke("desktop_segment"));
     }
 
     /// <inheritdoc/>
-    public void SetClientSideCallbacks(bool enabled) => Record("SetClientSideCallbacks " + enabled);
+    public void SetClientSideCallbacks(bool enabled) => Record("SetClientSideCallbacks", ("enabled", enabled));
 
     /// <inheritdoc/>
     public void OnApplicationPause(bool paused)
     {
         Paused = paused;
-        Record("OnApplicationPause " + paused);
+        Record("OnApplicationPause", ("paused", paused));
     }
 
     /// <inheritdoc/>
@@ -204,7 +209,7 @@ public sealed partial class DesktopMediationSdk : IMediationSdk
         clock = null;
     }
 
-    private void Record(string what) => StandInCalls.Record(Name, what);
+    private static void Record(string method, params (string Name, object? Value)[] arguments) => Recorder.Record(method, arguments);
 
     private void Raise(string name, Action? handler)
     {
@@ -238,7 +243,7 @@ public sealed partial class DesktopMediationSdk : IMediationSdk
             ["precision"] = "BID",
             ["encryptedCPM"] = string.Empty,
         };
-        Record(string.Format(CultureInfo.InvariantCulture, "ImpressionDataReady {0} {1}", adUnit, revenue));
+        Record("ImpressionDataReady", ("adUnit", adUnit), ("placement", placement), ("revenue", revenue));
         ImpressionDataReady?.Invoke(new MediationImpression(revenue, adUnit, "desktop_demo", "Desktop Demo " + adUnit, data));
     }
 }

@@ -3,6 +3,8 @@ using Engine.Runtime;
 using Pellium.Firebase;
 using Tavenor.RuridIzizez.Native;
 
+using Pellium.Desktop;
+
 namespace Tavenor.RuridIzizez.Desktop;
 
 /// <summary>
@@ -14,6 +16,9 @@ public sealed class DesktopPublisherDevice : IPublisherDevice
 {
     /// <summary>Name of the stand-in in its records.</summary>
     public const string Name = "DesktopPublisherDevice";
+
+    /// <summary>What the stand-in was asked.</summary>
+    public static StandInRecorder Recorder { get; } = new(Name);
 
     /// <summary>The three-letter country answered.</summary>
     public static string Country { get; set; } = "USA";
@@ -27,50 +32,46 @@ public sealed class DesktopPublisherDevice : IPublisherDevice
     /// <inheritdoc/>
     public string GetIsoCountry()
     {
-        StandInCalls.Record(Name, "getISOCountry " + Country);
+        Recorder.Record("getISOCountry", ("country", Country));
         return Country;
     }
 
     /// <inheritdoc/>
     public string GetSystemProperty(string key)
     {
-        StandInCalls.Record(Name, "GetAndroidSystemProperty " + key);
+        Recorder.Record("GetAndroidSystemProperty", ("key", key));
         return string.Empty;
     }
 
     /// <inheritdoc/>
     public bool HasLaunchIntent(string packageName)
     {
-        StandInCalls.Record(Name, "getLaunchIntentForPackage " + packageName);
+        Recorder.Record("getLaunchIntentForPackage", ("package", packageName), ("found", false));
         return false;
     }
 
     /// <inheritdoc/>
     public DisplayMetrics? GetDisplayMetrics()
     {
-        StandInCalls.Record(Name, "getDisplayMetrics unavailable");
+        Recorder.Record("getDisplayMetrics", ("available", false));
         return null;
     }
 
     /// <inheritdoc/>
     public bool ClassExists(string className)
     {
-        StandInCalls.Record(Name, "findClass " + className + " absent");
+        Recorder.Record("findClass", ("className", className), ("found", false));
         return false;
     }
 
     /// <inheritdoc/>
-    public void StartActivity(string intentAction) => StandInCalls.Record(Name, "startActivity " + intentAction);
-
-    /// <inheritdoc/>
-    public void SetAudienceDataProcessingOptions(IReadOnlyList<string> options) =>
-        StandInCalls.Record(Name, "SetDataProcessingOptions [" + string.Join(",", options) + "]");
+    public void StartActivity(string intentAction) => Recorder.Record("startActivity", ("action", intentAction));
 
     /// <summary>A desktop crash: reported to the crash service, logged as an error, and the game is asked to end.</summary>
     public void RaiseUncaughtException(string message)
     {
         CrashCount++;
-        StandInCalls.Record(Name, "uncaughtException " + message);
+        Recorder.Record("uncaughtException", ("message", message));
         global::Core.GetService<IFirebaseCrashlyticsService>()?.LogException(new TestCrashException(message));
         EngineLog.Error("Uncaught exception on the main thread: " + message);
         if (EngineRuntime.HasCurrent)

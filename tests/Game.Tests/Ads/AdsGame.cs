@@ -19,7 +19,7 @@ public sealed class AdsGame : IDisposable
     {
         ownsDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("sab-ads-").FullName;
-        StandInCalls.Clear();
+        DesktopMediationSdk.Recorder.Clear();
         DesktopMediationSettings.Current = mediation ?? Quick();
         if (remote is not null)
             File.WriteAllText(Path.Combine(DataDirectory, "remote_config.json"), JsonSerializer.Serialize(remote));

@@ -12,7 +12,7 @@ public sealed class DesktopMediationSdkTests : FrameworkFixture
 
     public DesktopMediationSdkTests()
     {
-        StandInCalls.Clear();
+        DesktopMediationSdk.Recorder.Clear();
         DesktopMediationSettings.Current = new DesktopMediationSettings { InitLatency = 0.2f, LoadLatency = 0.5f, InterstitialCloseDelay = 1f, RewardedDuration = 2f };
         sdk.InitializationCompleted += () => events.Add("init");
         sdk.InterstitialReady += () => events.Add("interstitial ready");
@@ -51,7 +51,8 @@ public sealed class DesktopMediationSdkTests : FrameworkFixture
 
         Assert.True(sdk.IsInterstitialReady());
         Assert.Equal(["init", "video available", "interstitial ready"], events);
-        Assert.Contains("Init ****2345", StandInCalls.Of(DesktopMediationSdk.Name));
+        Assert.Equal("app-key-12345", DesktopMediationSdk.Recorder.CallsOf("Init").Single()["appKey"]);
+        Assert.True(Logged(LogLevel.Info, "DesktopMediationSdk Init. appKey=****2345"));
     }
 
     [Theory]
@@ -167,8 +168,9 @@ public sealed class DesktopMediationSdkTests : FrameworkFixture
         sdk.SetConsent(true);
         sdk.SetSegment(new MediationSegment());
 
-        Assert.Equal(["SetUserId ****3210", "SetConsent True", "SetSegment "], StandInCalls.Of(DesktopMediationSdk.Name));
-        Assert.True(Logged(LogLevel.Info, "DesktopMediationSdk SetConsent True."));
+        Assert.Equal(["SetUserId", "SetConsent", "SetSegment"], DesktopMediationSdk.Recorder.Calls.Select(c => c.Method));
+        Assert.Equal(true, DesktopMediationSdk.Recorder.CallsOf("SetConsent").Single()["consent"]);
+        Assert.True(Logged(LogLevel.Info, "DesktopMediationSdk SetUserId. userId=****3210"));
         Assert.DoesNotContain(LogSink.Entries, e => e.Message.Contains("9876543210", StringComparison.Ordinal));
     }
 

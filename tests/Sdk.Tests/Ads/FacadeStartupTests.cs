@@ -183,6 +183,31 @@ public sealed class FacadeStartupTests : PublisherFixture
     }
 
     [Fact]
+    public void TheSocialSdk_StartsOnce_ThenFollowsThePrivacyAndAdvertisingConsents()
+    {
+        LocalConfig["Facebook_appId"] = "123456";
+        Consents(ConsentStatus.Unknown, privacy: ConsentStatus.Unknown, advertising: ConsentStatus.Unknown);
+        StartServices();
+        DOVOV.StartDOVOV();
+        var fbStarts = 0;
+        DOVOV.FbInitComplete += () => fbStarts++;
+        Runner.StepFrames(3);
+
+        Assert.Equal(["Init 123456 en_US"], Social.Calls);
+        Assert.Equal(1, fbStarts);
+        Assert.Null(Social.AdvertiserTracking);
+
+        Consent.Answer(ConsentType.PrivacyPolicy, ConsentStatus.Granted);
+        Consent.Answer(ConsentType.AdvertisingIdentifier, ConsentStatus.Granted);
+        Assert.True(Social.AdvertiserTracking);
+        Consent.Answer(ConsentType.AdvertisingIdentifier, ConsentStatus.Denied);
+
+        Assert.False(Social.AdvertiserTracking);
+        Assert.Equal(1, Social.Calls.Count(c => c == "SetDataProcessingOptions 0"));
+        Assert.True(Facade.IsFbCcpaSet);
+    }
+
+    [Fact]
     public void CoreInitialization_SetsTheVersionAndModuleCrashKeys_InTableOrder()
     {
         StartServices();

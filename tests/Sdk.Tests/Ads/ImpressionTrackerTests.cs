@@ -175,6 +175,34 @@ public sealed class ImpressionTrackerTests : PublisherFixture
         Assert.Equal(revenue.ToString("R", System.Globalization.CultureInfo.InvariantCulture), Preferences.GetString(AdImpressionTracker.LifetimeRevenueKey));
     }
 
+    [Theory]
+    [InlineData(0.0, 0.15, new[] { "LogAppEvent ad_revenue_0_10_usd" })]
+    [InlineData(0.05, 0.3, new[] { "LogAppEvent ad_revenue_0_10_usd", "LogAppEvent ad_revenue_0_20_usd", "LogAppEvent ad_revenue_0_30_usd" })]
+    [InlineData(0.0, 0.1, new[] { "LogAppEvent ad_revenue_0_10_usd" })]
+    [InlineData(0.55, 0.5, new[] { "LogPurchase 0.1 USD", "LogPurchase 0.1 USD", "LogPurchase 0.1 USD", "LogPurchase 0.1 USD", "LogPurchase 0.1 USD" })]
+    public void RevenueSteps_ReportAnAppEventUpToHalfADollar_AndAPurchaseWhenAskedFor(double before, double revenue, string[] expected)
+    {
+        Preferences.SetString(AdImpressionTracker.LifetimeRevenueKey, before.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var tracker = StartTracker(new() { ["FB_TRACKING_IMPRESSION"] = before > 0.5 ? "true" : "", ["x"] = "y" });
+        Runner.StepFrames(2);
+        Social.Calls.Clear();
+
+        tracker.TrackImpression(new Dictionary<string, object?>(), "IronSource", revenue);
+
+        Assert.Equal(expected, Social.Calls);
+    }
+
+    [Fact]
+    public void WithoutRemoteConfiguration_RevenueStepsWaitForALaterRun()
+    {
+        var tracker = StartTracker(null);
+
+        tracker.TrackImpression(new Dictionary<string, object?>(), "IronSource", 0.25);
+
+        Assert.DoesNotContain(Social.Calls, c => c.StartsWith("LogAppEvent", StringComparison.Ordinal));
+        Assert.Equal(0, tracker.ActualFbFloor);
+    }
+
     [Fact]
     public void ALaterRun_StartsFromTheStoredLifetimeRevenue_AndTheRevenueStepAlreadyReached()
     {
@@ -185,9 +213,11 @@ public sealed class ImpressionTrackerTests : PublisherFixture
         Assert.Equal(3, tracker.ActualFbFloor);
     }
 
-    private AdImpressionTracker StartTracker()
+    private AdImpressionTracker StartTracker() => StartTracker(new() { ["x"] = "y" });
+
+    private AdImpressionTracker StartTracker(Dictionary<string, string>? remote)
     {
-        Remote.NextAnswer = new() { ["x"] = "y" };
+        Remote.NextAnswer = remote;
         StartServices();
         DOVOV.StartDOVOV();
         return NewTracker();

@@ -28,7 +28,7 @@ public sealed class MediationProviderTests : PublisherFixture
         Assert.Equal(["tier", "RAMMemory", "AdSource"], segment.CustomFields.Select(f => f.Key));
         Assert.Equal("Facebookadsint", segment.CustomFields[2].Value);
         Assert.True(segment.IsPaying);
-        Assert.Contains("DataProcessingOptions 0", Device.Calls);
+        Assert.Contains("SetAudienceDataProcessingOptions 0", Social.Calls);
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public sealed class MediationProviderTests : PublisherFixture
 
         Assert.Contains("SetConsent False", Mediation.Calls);
         Assert.Contains("SetMetaData do_not_sell=true", Mediation.Calls);
-        Assert.DoesNotContain("DataProcessingOptions 0", Device.Calls);
+        Assert.DoesNotContain("SetAudienceDataProcessingOptions 0", Social.Calls);
     }
 
     [Fact]

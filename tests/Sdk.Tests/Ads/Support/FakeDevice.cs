@@ -34,6 +34,4 @@ public sealed class FakeDevice : IPublisherDevice
     public void StartActivity(string intentAction) => Calls.Add("StartActivity " + intentAction);
 
     public void RaiseUncaughtException(string message) => Calls.Add("Crash " + message);
-
-    public void SetAudienceDataProcessingOptions(IReadOnlyList<string> options) => Calls.Add("DataProcessingOptions " + options.Count);
 }

@@ -4,6 +4,7 @@ using Pellium;
 using Pellium.CrossPromo;
 using Pellium.Firebase;
 using Pellium.Privacy;
+using Pellium.Social;
 using Sdk.Tests.Backend;
 using Tavenor.RuridIzizez;
 using Tavenor.RuridIzizez.Native;
@@ -28,6 +29,7 @@ public abstract class PublisherFixture : FrameworkFixture
         PublisherPlatform.SetForTests<IPublisherDevice>(Device);
         FirebaseWrapper.SetForTests(Backend);
         FirebaseRemoteConfigWrapper.SetForTests(Remote);
+        SocialSdk.SetForTests(Social);
         CrossPromoAds.SetSourceForTests(unit => crossPromo.TryGetValue(unit, out var queue) && queue.Count > 0 ? queue.Dequeue() : null);
         TestConsentService.InitialStatuses.Clear();
         LocalConfig["IronSource_id"] = "mediation-key";
@@ -42,6 +44,8 @@ public abstract class PublisherFixture : FrameworkFixture
     protected FakeDevice Device { get; } = new();
 
     protected RecordingBackend Backend { get; } = new();
+
+    protected RecordingSocial Social { get; } = new();
 
     protected ScriptedRemoteConfig Remote { get; } = new();
 
@@ -123,6 +127,7 @@ public abstract class PublisherFixture : FrameworkFixture
         PublisherPlatform.ResetForTests();
         FirebaseWrapper.SetForTests(null);
         FirebaseRemoteConfigWrapper.SetForTests(null);
+        SocialSdk.SetForTests(null);
         CrossPromoAds.SetSourceForTests(null);
         TestConsentService.InitialStatuses.Clear();
     }

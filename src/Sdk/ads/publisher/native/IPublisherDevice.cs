@@ -31,7 +31,4 @@ public interface IPublisherDevice
 
     /// <summary>Hands an exception with this message to the main thread's uncaught-exception handler.</summary>
     void RaiseUncaughtException(string message);
-
-    /// <summary>Sets the audience network's data-processing options.</summary>
-    void SetAudienceDataProcessingOptions(IReadOnlyList<string> options);
 }

@@ -145,7 +145,7 @@ public sealed partial class IronSourceProvider : Component, IAdsProvider
     private void ChangeConsent(bool hasConsent)
     {
         if (hasConsent)
-            PublisherPlatform.Device?.SetAudienceDataProcessingOptions([]);
+            Pellium.Social.SocialSdk.Current.SetAudienceDataProcessingOptions([]);
         IronSourceAdQuality.SetUserConsent(hasConsent);
         sdk?.SetConsent(hasConsent);
         sdk?.SetMetaData("do_not_sell", hasConsent ? "false" : "true");
