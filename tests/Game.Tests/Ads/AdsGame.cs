@@ -27,7 +27,7 @@ public sealed class AdsGame : IDisposable
         {
             var store = new PreferenceStore(DataDirectory);
             foreach (var type in new[] { ConsentType.PrivacyPolicy, ConsentType.Analytics, ConsentType.Profiling, ConsentType.Over16YearsOld })
-                store.SetInt(Pellium.Privacy.Data.PreferencesConsentStatusData.GetConsentStatusPrefKey(type), (int)ConsentStatus.Granted);
+                store.SetInt(Pellium.Privacy.Data.ConsentStatusDataUtility.GetConsentStatusPrefKey(type), (int)ConsentStatus.Granted);
             store.Save();
         }
 
