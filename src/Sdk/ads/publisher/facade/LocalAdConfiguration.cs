@@ -20,10 +20,12 @@ public static class LocalAdConfiguration
     /// <summary>Path of the text resource.</summary>
     public const string ResourcePath = "Android/AndroidConfiguration";
 
+    private static string? textForTests;
+
     /// <summary>Reads the resource; none when it is missing or not a dictionary.</summary>
     public static Dictionary<string, string>? Load()
     {
-        var text = TextResources.Load(ResourcePath);
+        var text = textForTests ?? TextResources.Load(ResourcePath);
         if (text is null)
         {
             Log.Warning("DOVOV :: LoadConfiguration :: no local ad configuration at " + ResourcePath);
@@ -32,6 +34,9 @@ public static class LocalAdConfiguration
 
         return Parse(text);
     }
+
+    /// <summary>Test seam: the text read in place of the resource (none: the resource again).</summary>
+    public static void SetTextForTests(string? text) => textForTests = text;
 
     /// <summary>Parses property-list text; none when it does not parse or its root is not a dictionary.</summary>
     public static Dictionary<string, string>? Parse(string text)
