@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine.Objects;
 using Engine.Widgets;
-using Pellium.Privacy;
+using Pellium.Privacy.Desktop;
 using Tavenor.RuridIzizez;
 using Tavenor.RuridIzizez.Desktop;
 
@@ -21,16 +21,21 @@ internal sealed class AdsShowcase : ScriptedSample
     {
         var loads = 0;
         GameC.Instance.OnLevelLoaded += (_, _) => loads++;
+        DesktopMediationSettings.Current = new DesktopMediationSettings { LoadLatency = 0.5f };
+
+        // A first start asks for the privacy consent; a later one has its answer.
+        yield return SampleContext.Until("the privacy popup or the first level", () => DesktopPrivacyPopup.Shown is not null || loads > 0);
+        if (DesktopPrivacyPopup.Shown is { } popup)
+        {
+            yield return context.Seconds(0.5f);
+            yield return Click(context, popup.AcceptButton);
+        }
+
         yield return SampleContext.Until("the first level loads", () => loads > 0);
         yield return context.Seconds(1.5f);
 
-        // A player past the ad rules' minimum level who has answered the privacy questions.
+        // A player past the ad rules' minimum level.
         SLS.Data.Game.Level.Value = Math.Max(5, SLS.Data.Game.Level.Value);
-        var consent = global::Core.GetService<IConsentService>()!;
-        foreach (var type in new[] { ConsentType.PrivacyPolicy, ConsentType.Analytics })
-            consent.SetConsentStatus(type, ConsentStatus.Granted);
-        DesktopMediationSettings.Current = new DesktopMediationSettings { LoadLatency = 0.5f };
-        DOVOV.Instance!.CheckAndInitProviders();
         yield return SampleContext.Until("mediation starts", () => DOVOV.Instance?.AdsProvider is IronSourceProvider { IsSdkInitialized: true }, 1200);
         var sdk = DesktopMediationSdk.Last!;
 
@@ -39,12 +44,32 @@ internal sealed class AdsShowcase : ScriptedSample
         yield return context.Frames(10, "01-banner-strip");
 
         yield return SampleContext.Until("an interstitial is ready", () => sdk.IsInterstitialReady(), 600);
+        context.Times.Clear();
+        yield return context.Frames(60);
+        var idle = (context.Times.Median, context.Times.Worst);
+        context.Times.Clear();
         AddsManager.Instance.TryShowInterstitial(() => Console.WriteLine("interstitial closed"), () => Console.WriteLine("interstitial failed"));
-        yield return context.Frames(20, "02-interstitial-counting-down");
+        var frameClock = System.Diagnostics.Stopwatch.StartNew();
+        var firstFrames = new List<double>();
+        for (var f = 0; f < 3; f++)
+        {
+            yield return null;
+            firstFrames.Add(frameClock.Elapsed.TotalMilliseconds);
+            frameClock.Restart();
+        }
+
+        Console.WriteLine("the interstitial's first frames: " + string.Join(", ", firstFrames.Select(t => t.ToString("F1", System.Globalization.CultureInfo.InvariantCulture))) + " ms");
+        yield return context.Frames(57);
+        Console.WriteLine($"frame with the banner: median {idle.Median:F1} ms, worst {idle.Worst:F1} ms; the first second of the interstitial: median {context.Times.Median:F1} ms, worst {context.Times.Worst:F1} ms");
+        yield return context.Frames(1, "02-interstitial-counting-down");
         yield return context.Seconds(DesktopMediationSettings.Current.InterstitialCloseDelay);
         yield return context.Frames(2, "03-interstitial-closable");
+        yield return context.Frames(2);
+        context.Times.Clear();
         yield return Click(context, sdk.CloseButton!);
-        yield return context.Frames(20, "04-after-interstitial");
+        yield return context.Frames(60);
+        Console.WriteLine($"closing the interstitial and the second after: median {context.Times.Median:F1} ms, worst {context.Times.Worst:F1} ms");
+        yield return context.Frames(1, "04-after-interstitial");
 
         yield return SampleContext.Until("a video is available", () => sdk.IsRewardedVideoAvailable(), 600);
         AddsManager.Instance.TryGetRewarded(() => Console.WriteLine("reward paid"), () => Console.WriteLine("reward not paid"));

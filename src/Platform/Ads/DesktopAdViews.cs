@@ -37,6 +37,8 @@ internal sealed class DesktopAdViews
     private readonly Image closeBack;
     private readonly Text closeLabel;
     private readonly Canvas banner;
+    private readonly CanvasGroup warmUp;
+    private bool fullscreenUp;
 
     public DesktopAdViews(Action onCardClick, Action onClose, Action onBannerClick)
     {
@@ -63,7 +65,12 @@ internal sealed class DesktopAdViews
         close = OverlayKit.AddButton(card, "Close", "Close", 56f, Ink, Color.White, new Vector2(0.28f, 0.05f), new Vector2(0.72f, 0.16f), onClose);
         closeBack = close.GetComponent<Image>()!;
         closeLabel = close.GetComponentInChildren<Text>()!;
-        fullscreen.SceneObject.SetActive(false);
+        // Laid out and drawn once, too faint to see and taking no presses, so the glyphs of its sizes and
+        // their textures exist before the first ad (the renderer skips what is fainter than 0.001).
+        warmUp = fullscreen.SceneObject.AddComponent<CanvasGroup>();
+        warmUp.Alpha = 0.002f;
+        warmUp.BlocksRaycasts = false;
+        UpdateFullscreen("You can close this ad in 3 s", "Closing now gives no reward", 0f, false, "Close");
 
         banner = OverlayKit.CreateCanvas("DesktopBanner", BannerSortingOrder);
         var strip = OverlayKit.AddButton(banner.RectTransform.Transform, "Strip", string.Empty, 10f, BannerBack, Color.White, Vector2.Zero, new Vector2(1f, 0.075f), onBannerClick).Transform;
@@ -75,7 +82,7 @@ internal sealed class DesktopAdViews
     }
 
     /// <summary>The full-screen card is up.</summary>
-    public bool FullscreenShown => fullscreen.Exists() && fullscreen.SceneObject.ActiveSelf;
+    public bool FullscreenShown => fullscreenUp && fullscreen.Exists();
 
     /// <summary>The banner strip is up.</summary>
     public bool BannerShown => banner.Exists() && banner.SceneObject.ActiveSelf;
@@ -89,12 +96,24 @@ internal sealed class DesktopAdViews
     /// <summary>The card's text lines, for a test to read.</summary>
     public string CountdownText => countdown.Value;
 
+    /// <summary>Ends the unseen first layout: the card is hidden until an ad shows.</summary>
+    public void EndWarmUp()
+    {
+        if (!warmUp.Exists())
+            return;
+        fullscreen.SceneObject.SetActive(false);
+        warmUp.Alpha = 1f;
+        warmUp.BlocksRaycasts = true;
+    }
+
     /// <summary>Puts the card up: "ADVERTISEMENT" or "REWARDED VIDEO", with or without the progress bar.</summary>
     public void ShowFullscreen(bool rewarded)
     {
+        EndWarmUp();
         kindLabel.Value = rewarded ? "ADVERTISEMENT \u00b7 REWARDED" : "ADVERTISEMENT";
         progressBack.SceneObject.SetActive(rewarded);
         progress.FillAmount = 0f;
+        fullscreenUp = true;
         fullscreen.SceneObject.SetActive(true);
     }
 
@@ -112,7 +131,11 @@ internal sealed class DesktopAdViews
     /// <summary>Moves the progress bar only.</summary>
     public void UpdateProgress(float fraction) => progress.FillAmount = Math.Clamp(fraction, 0f, 1f);
 
-    public void HideFullscreen() => fullscreen.SceneObject.SetActive(false);
+    public void HideFullscreen()
+    {
+        fullscreenUp = false;
+        fullscreen.SceneObject.SetActive(false);
+    }
 
     public void SetBannerVisible(bool visible) => banner.SceneObject.SetActive(visible);
 

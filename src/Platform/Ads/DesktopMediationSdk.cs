@@ -139,7 +139,12 @@ public sealed partial class DesktopMediationSdk : IMediationSdk
         random = new Random(Settings.Seed);
         clock ??= StandInClock.Create("DesktopMediation");
         clock.Frame += OnFrame;
-        views ??= new DesktopAdViews(OnCardClicked, OnCloseClicked, OnBannerStripClicked);
+        if (views is null)
+        {
+            views = new DesktopAdViews(OnCardClicked, OnCloseClicked, OnBannerStripClicked);
+            clock.After(0f, views.EndWarmUp);
+        }
+
         clock.After(Settings.InitLatency, () =>
         {
             initialized = true;
