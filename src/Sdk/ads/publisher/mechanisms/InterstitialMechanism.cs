@@ -1,6 +1,5 @@
 using Engine.Objects;
 using Pellium.CrossPromo;
-using Pellium.Firebase;
 
 namespace Tavenor.RuridIzizez;
 
@@ -19,8 +18,7 @@ public sealed class InterstitialMechanism : Component
     private bool firstNonCPFired;
     private bool showBannerAgain;
     private string lastPlacement = string.Empty;
-    private IFirebaseRemoteConfigService? remoteSubscription;
-    private Action<IReadOnlyDictionary<string, string>>? onRemoteLoaded;
+    private readonly RemoteConfigListener remoteConfig = new();
 
     public event Action? InterstitialCloseEvent;
 
@@ -52,16 +50,7 @@ public sealed class InterstitialMechanism : Component
     /// <summary>Reads the configuration now when remote values exist, and again each time they load.</summary>
     public void Initialize()
     {
-        var remote = global::Core.GetService<IFirebaseRemoteConfigService>();
-        if (remote is { IsRemoteConfigLoaded: true })
-            GetConfiguration();
-        if (remote is not null && remoteSubscription is null)
-        {
-            remoteSubscription = remote;
-            onRemoteLoaded = _ => GetConfiguration();
-            remote.RemoteConfigLoadingSucceeded += onRemoteLoaded;
-        }
-
+        remoteConfig.Start(GetConfiguration);
         global::Core.WillDeinitialize += DeinitializeCrossPromo;
     }
 
@@ -129,9 +118,7 @@ public sealed class InterstitialMechanism : Component
     protected override void OnDestroy()
     {
         global::Core.WillDeinitialize -= DeinitializeCrossPromo;
-        if (remoteSubscription is not null && onRemoteLoaded is not null)
-            remoteSubscription.RemoteConfigLoadingSucceeded -= onRemoteLoaded;
-        remoteSubscription = null;
+        remoteConfig.Stop();
         DestroyCpInterstitial();
     }
 

@@ -1,6 +1,5 @@
 using Engine.Objects;
 using Pellium.CrossPromo;
-using Pellium.Firebase;
 
 namespace Tavenor.RuridIzizez;
 
@@ -23,8 +22,7 @@ public class RewardedMechanism : Component
     private int normalAdsCounter;
     private bool firstNonCPFired;
     private string lastPlacement = string.Empty;
-    private IFirebaseRemoteConfigService? remoteSubscription;
-    private Action<IReadOnlyDictionary<string, string>>? onRemoteLoaded;
+    private readonly RemoteConfigListener remoteConfig = new();
 
     public event Action? VideoCachedSuccessfulEvent;
 
@@ -60,16 +58,7 @@ public class RewardedMechanism : Component
     /// <summary>Reads the configuration now when remote values exist, and again each time they load.</summary>
     public void Initialize()
     {
-        var remote = global::Core.GetService<IFirebaseRemoteConfigService>();
-        if (remote is { IsRemoteConfigLoaded: true })
-            GetConfiguration();
-        if (remote is not null && remoteSubscription is null)
-        {
-            remoteSubscription = remote;
-            onRemoteLoaded = _ => GetConfiguration();
-            remote.RemoteConfigLoadingSucceeded += onRemoteLoaded;
-        }
-
+        remoteConfig.Start(GetConfiguration);
         global::Core.WillDeinitialize += DeinitializeCrossPromo;
     }
 
@@ -158,9 +147,7 @@ public class RewardedMechanism : Component
     protected override void OnDestroy()
     {
         global::Core.WillDeinitialize -= DeinitializeCrossPromo;
-        if (remoteSubscription is not null && onRemoteLoaded is not null)
-            remoteSubscription.RemoteConfigLoadingSucceeded -= onRemoteLoaded;
-        remoteSubscription = null;
+        remoteConfig.Stop();
         DestroyCpRewarded();
     }
 

@@ -3,7 +3,6 @@ using Engine.Logging;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.Widgets;
-using Pellium.Firebase;
 
 namespace Tavenor.RuridIzizez;
 
@@ -15,8 +14,7 @@ public sealed class DOVOVExample : Component
 {
     private Canvas? canvas;
     private Text? reviewLabel;
-    private IFirebaseRemoteConfigService? remote;
-    private Action<IReadOnlyDictionary<string, string>>? onRemoteLoaded;
+    private readonly RemoteConfigListener remoteConfig = new();
 
     /// <summary>The remote "review_mode" equals the application's version.</summary>
     public bool ReviewMode { get; private set; }
@@ -34,15 +32,7 @@ public sealed class DOVOVExample : Component
             DOVOV.ShowBanner();
         else
             DOVOV.InitializationStartEvent += () => Deferred.AtEndOfFrame(this, DOVOV.ShowBanner);
-        remote = global::Core.GetService<IFirebaseRemoteConfigService>();
-        if (remote is { IsRemoteConfigLoaded: true })
-            UpdateReviewMode();
-        if (remote is not null)
-        {
-            onRemoteLoaded = _ => UpdateReviewMode();
-            remote.RemoteConfigLoadingSucceeded += onRemoteLoaded;
-        }
-
+        remoteConfig.Start(UpdateReviewMode);
         BuildButtons();
     }
 
@@ -56,8 +46,7 @@ public sealed class DOVOVExample : Component
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (remote is not null && onRemoteLoaded is not null)
-            remote.RemoteConfigLoadingSucceeded -= onRemoteLoaded;
+        remoteConfig.Stop();
         if (canvas.Exists())
             Destroy(canvas!.SceneObject);
     }
