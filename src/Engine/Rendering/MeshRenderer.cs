@@ -2,19 +2,42 @@ using Engine.Objects;
 
 namespace Engine.Rendering;
 
-/// <summary>Draws a <see cref="Mesh"/> at its object's transform with a <see cref="Material"/> through the lit shader.</summary>
-/// <remarks>Drawn by every camera while enabled; nothing is drawn without a mesh.</remarks>
+/// <summary>Draws a <see cref="Mesh"/> at its object's transform with its <see cref="Materials"/> through the lit shader.</summary>
+/// <remarks>
+/// Drawn by every camera while enabled; nothing is drawn without a mesh. Meshes here are one part, so a
+/// renderer with several materials draws the mesh once per material, in order, each over the last.
+/// </remarks>
 public sealed class MeshRenderer : Component
 {
-    private Material material = new();
+    private Material[] materials = [new()];
 
     public Mesh? Mesh { get; set; }
 
-    /// <summary>The material (each renderer starts with its own white one).</summary>
+    /// <summary>The first material (each renderer starts with its own white one); setting it replaces only the first.</summary>
     public Material Material
     {
-        get => material;
-        set => material = value ?? throw new ArgumentNullException(nameof(value));
+        get => materials[0];
+        set => materials[0] = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Every material, in drawing order; a copy of the list is kept, and an empty list gives one fresh white material.</summary>
+    public IReadOnlyList<Material> Materials
+    {
+        get => materials;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (value.Count == 0)
+            {
+                materials = [new Material()];
+                return;
+            }
+
+            var copy = new Material[value.Count];
+            for (var i = 0; i < copy.Length; i++)
+                copy[i] = value[i] ?? throw new ArgumentException($"{nameof(Materials)} holds no material at {i}.", nameof(value));
+            materials = copy;
+        }
     }
 
     /// <summary>Whether this renderer darkens others under the sun.</summary>

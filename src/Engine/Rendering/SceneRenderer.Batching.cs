@@ -110,7 +110,7 @@ public static partial class SceneRenderer
                 anyCaster = true;
             }
 
-            if (MergeDraws && renderer.Material.Texture is null && mesh.VertexCount <= BatchChunk.MaxVertices)
+            if (MergeDraws && renderer.Materials.Count == 1 && renderer.Material.Texture is null && mesh.VertexCount <= BatchChunk.MaxVertices)
             {
                 var cache = renderer.BatchCache ??= new RendererBatchCache();
                 cache.Refresh(mesh, world, renderer.Material, renderer.ReceiveShadows);

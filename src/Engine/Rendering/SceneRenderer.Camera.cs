@@ -127,14 +127,19 @@ public static partial class SceneRenderer
             if ((SingleCameras[i] & cameraMask) == 0)
                 continue;
             var renderer = Singles[i];
-            var material = renderer.Material;
-            r.SetVector3(r.Lit.Shader, r.Lit.Emission, Rgb(material.Emission));
             Raylib.SetShaderValue(r.Lit.Shader, r.Lit.Receive, renderer.ReceiveShadows ? 1 : 0, ShaderUniformDataType.Int);
-            r.LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color with { A = 1f });
-            r.LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture?.Texture ?? r.White;
-            Raylib.DrawMesh(Upload(renderer.Mesh!).Handle, r.LitMaterial, ToRaylib(renderer.Transform.LocalToWorld));
+            var materials = renderer.Materials;
+            for (var m = 0; m < materials.Count; m++)
+            {
+                var material = materials[m];
+                r.SetVector3(r.Lit.Shader, r.Lit.Emission, Rgb(material.Emission));
+                r.LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color with { A = 1f });
+                r.LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture?.Texture ?? r.White;
+                Raylib.DrawMesh(Upload(renderer.Mesh!).Handle, r.LitMaterial, ToRaylib(renderer.Transform.LocalToWorld));
+                LastDrawCallCount++;
+            }
+
             LastDrawCount++;
-            LastDrawCallCount++;
         }
 
         if (r.ShadowSize > 0)

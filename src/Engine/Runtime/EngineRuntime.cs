@@ -107,7 +107,7 @@ public sealed partial class EngineRuntime : IDisposable
         {
             DestroyEverything();
             physics?.Dispose();
-            Preferences.FlushIfChanged();
+            Preferences.SaveAtExit();
         }
         finally
         {

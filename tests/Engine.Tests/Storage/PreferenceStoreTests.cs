@@ -62,7 +62,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(store.IsDirty);
         Assert.Single(failed.Lines);
         Directory.Delete(FilePath + ".tmp");
-        store.FlushIfChanged();
+        store.Save();
         Assert.Equal(2, new PreferenceStore(folder.Path).GetInt("kept"));
     }
 

@@ -86,7 +86,10 @@ public class ExtensionsTests
         }
 
         var start = Engine.Timing.Time.GameTime;
-        var all = host!.StartRoutine(host.WaitAll(Wait(1f), Wait(2f), Wait(3f)));
+        var waiting = host!.WaitAll(Wait(1f), Wait(2f), Wait(3f));
+        // The routines run from the call, before anybody waits on the result.
+        w.Runner.StepSeconds(1f);
+        var all = host!.StartRoutine(waiting);
         w.Runner.StepUntil("all done", () => !all.IsRunning, 400);
         Assert.InRange(Engine.Timing.Time.GameTime - start, 3f, 3.05f);
     }

@@ -25,6 +25,20 @@ public class RoutineTemplateTests
 
     private static float Now => Engine.Timing.Time.GameTime;
 
+    /// <summary>Draws the lowest or the highest value a uniform generator can give.</summary>
+    private sealed class EdgeRandom(bool highest) : Random
+    {
+        public override long NextInt64(long maxValue) => highest ? maxValue - 1 : 0;
+    }
+
+    [Theory]
+    [InlineData(false, 0.2f)]
+    [InlineData(true, 0.7f)]
+    public void RandomWait_IncludesBothBounds(bool highest, float expected)
+    {
+        Assert.Equal(expected, RoutineTemplate.RandomBetween(new Vector2(0.2f, 0.7f), new EdgeRandom(highest)));
+    }
+
     [Fact]
     public void NextFrameAndZeroDelays_NeverRunInTheCallingFrame()
     {

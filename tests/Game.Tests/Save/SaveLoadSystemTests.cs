@@ -92,6 +92,27 @@ public class SaveLoadSystemTests
     }
 
     [Fact]
+    public void Throttle_AfterAQuietWindow_WritesAtOnce_AndTheSecondWindowCountsDownToo()
+    {
+        using var w = World(2f);
+        w.Step();
+        SLS.Data.Game.Coins.Value = 1;
+        w.Runner.StepSeconds(3f);
+        Assert.Equal(0f, SaveLoadSystem.Instance.Delay);
+
+        // The first window ended with nothing pending; the next change opens a new one.
+        SLS.Data.Game.Coins.Value = 2;
+        Assert.Contains("\"Coins\":{\"Value\":2}", Saved(w));
+        SLS.Data.Game.Coins.Value = 3;
+        Assert.Contains("\"Coins\":{\"Value\":2}", Saved(w));
+        w.Runner.StepSeconds(1.9f);
+        Assert.Contains("\"Coins\":{\"Value\":2}", Saved(w));
+        w.Runner.StepSeconds(0.2f);
+        Assert.Contains("\"Coins\":{\"Value\":3}", Saved(w));
+        Assert.False(SaveLoadSystem.Instance.NeedSave);
+    }
+
+    [Fact]
     public void ImmediateSave_DuringWindow_WritesAtOnce_AndCoversThePendingChange()
     {
         using var w = World(2f);
@@ -135,7 +156,7 @@ public class SaveLoadSystemTests
     }
 
     [Theory]
-    [InlineData("{\"Game\":{\"Level\":{\"Value\":\"x\"}}")]
+    [InlineData("{\"Game\":{\"Level\":{\"Value\":1}}")]
     [InlineData("\u0000garbage")]
     [InlineData("[]")]
     public void UnreadableText_StartsFromDefaults_KeepsTheText_AndLogs(string stored)
@@ -161,5 +182,75 @@ public class SaveLoadSystemTests
         using var w = World(0f, p => p.SetString(SaveLoadSystem.DataKey, $"{{\"Game\":{{\"Level\":{{\"Value\":{stored}}}}}}}"));
         Assert.Equal(1, SLS.Data.Game.Level.Value);
         Assert.Contains(log.Sink.Entries, e => e.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void MemberThatCannotBeRead_KeepsItsDefault_WithAWarningNamingIt_AndTheRestOfTheProgressStays()
+    {
+        using var log = new LogCapture();
+        const string stored = "{\"Game\":{\"Level\":{\"Value\":\"seven\"},\"Coins\":{\"Value\":40},\"TutorialFinish\":{\"Value\":true}},"
+            + "\"Settings\":{\"SoundEnabled\":{\"Value\":false}},\"ShelvePageDictionary\":{\"2\":{\"IsOpened\":true,\"RVSaw\":2}}}";
+        using var w = World(0f, p => p.SetString(SaveLoadSystem.DataKey, stored));
+
+        Assert.Equal(1, SLS.Data.Game.Level.Value);
+        Assert.Equal(40, SLS.Data.Game.Coins.Value);
+        Assert.True(SLS.Data.Game.TutorialFinish.Value);
+        Assert.False(SLS.Data.Settings.SoundEnabled.Value);
+        Assert.Equal(2, SLS.Data.ShelvePageDictionary[2].RVSaw);
+        var named = Assert.Single(log.Warnings, e => e.Message.Contains("'Data.Game.Level.Value'", StringComparison.Ordinal) || e.Message.Contains("'Data.Game.Level'", StringComparison.Ordinal));
+        Assert.Contains("\"seven\"", named.Message, StringComparison.Ordinal);
+        Assert.Equal(stored, w.Preferences.GetString(SaveLoadSystem.DataKey + SaveLoadSystem.UnreadableSuffix));
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData("{\"Game\":{\"Level\":{\"Value\":1.5}}}", "Data.Game.Level", 1)]
+    [InlineData("{\"Game\":{\"Level\":{\"Value\":null}}}", "Data.Game.Level", 1)]
+    [InlineData("{\"Game\":{\"Level\":null}}", "Data.Game.Level", 1)]
+    [InlineData("{\"Game\":{\"Level\":{\"Value\":1e30}}}", "Data.Game.Level", 1)]
+    [InlineData("{\"Game\":{\"Coins\":{\"Value\":\"40\"}}}", "Data.Game.Coins", 1)]
+    [InlineData("{\"Game\":{\"TutorialFinish\":{\"Value\":1}}}", "Data.Game.TutorialFinish", 1)]
+    [InlineData("{\"Settings\":{\"SoundEnabled\":{\"Value\":\"no\"}}}", "Data.Settings.SoundEnabled", 1)]
+    [InlineData("{\"Game\":{\"IsShowTutorialForBooster\":{\"Magnet\":true,\"Hint\":true}}}", "Data.Game.IsShowTutorialForBooster[\"Magnet\"]", 1)]
+    [InlineData("{\"SpecialBuildingDataDictionary\":{\"x\":1,\"4\":2}}", "Data.SpecialBuildingDataDictionary[\"x\"]", 1)]
+    [InlineData("{\"ShelvePageDictionary\":{\"1\":{\"RVSaw\":true,\"IsOpened\":true}}}", "Data.ShelvePageDictionary[\"1\"].RVSaw", 1)]
+    [InlineData("{\"Game\":{\"Level\":{\"Value\":7.0},\"Coins\":{\"Value\":3}}}", null, 0)]
+    public void ValueOfTheWrongKind_IsNeverCoercedInSilence(string stored, string? member, int warnings)
+    {
+        using var log = new LogCapture();
+        using var w = World(0f, p => p.SetString(SaveLoadSystem.DataKey, stored));
+        var memberWarnings = log.Warnings.Where(e => e.Message.StartsWith("Saved progress:", StringComparison.Ordinal)).ToList();
+        Assert.Equal(warnings, memberWarnings.Count);
+        if (member is not null)
+            Assert.Contains($"'{member}", memberWarnings[0].Message, StringComparison.Ordinal);
+        var game = SLS.Data.Game;
+        Assert.Equal(member is null ? 7 : 1, game.Level.Value);
+        Assert.Equal(member is null ? 3 : 0, game.Coins.Value);
+        Assert.False(game.TutorialFinish.Value);
+        Assert.True(SLS.Data.Settings.SoundEnabled.Value);
+        // What could be read beside the bad entry still is.
+        if (stored.Contains("Hint", StringComparison.Ordinal))
+            Assert.True(game.IsShowTutorialForBooster[BoosterType.Hint]);
+        if (stored.Contains("\"4\"", StringComparison.Ordinal))
+            Assert.Equal(2, SLS.Data.SpecialBuildingDataDictionary[4]);
+        if (stored.Contains("ShelvePage", StringComparison.Ordinal))
+            Assert.True(SLS.Data.ShelvePageDictionary[1].IsOpened);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void BuildDocument_PieceWithoutItsBlock_IsLeftOut_AndTheOtherPiecesStay()
+    {
+        using var log = new LogCapture();
+        using var w = World(0f, p => p.SetString(SaveLoadSystem.BuildDataKey,
+            "{\"LevelPerBuild\":2,\"BuildPiecesDataDictionary\":{\"PiecesDataPerBuilding\":{\"0\":{\"Data\":{\"1\":{\"IsBuild\":false,\"Data\":{\"5\":{\"Data\":{"
+            + "\"0\":{\"IsBuilded\":true},\"1\":{\"BlockID\":5,\"IsBuilded\":true}}}}}}}}},\"BuildDataDictionary\":{\"0\":\"yes\"}}"));
+        var pieces = SLS.BuildData.BuildPiecesDataDictionary.PiecesDataPerBuilding[0].Data[1].Data[5].Data;
+        Assert.Equal([1], pieces.Keys);
+        Assert.True(SLS.BuildData.BuildPiecesDataDictionary.IsPieceBuild(0, 1, 5, 1));
+        Assert.Equal(2, SLS.BuildData.LevelPerBuild);
+        Assert.Empty(SLS.BuildData.BuildDataDictionary);
+        Assert.Equal(2, log.Warnings.Count(e => e.Message.StartsWith("Saved progress:", StringComparison.Ordinal)));
+        Assert.Empty(log.Errors);
     }
 }

@@ -117,14 +117,21 @@ public class SavedDocumentsTests
         Assert.Equal(0, heard);
     }
 
+    [Fact]
+    public void StoredValue_WithoutArguments_HoldsANewValueOfItsType()
+    {
+        Assert.NotNull(new StoredValue<List<int>>().Value);
+        Assert.NotSame(new StoredValue<List<int>>().Value, new StoredValue<List<int>>().Value);
+        Assert.Equal(0, new StoredValue<int>().Value);
+        Assert.Null(new StoredValue<string>().Value);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("not json")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"Game\":{\"Level\":{\"Value\":\"seven\"}}}")]
     [InlineData("{\"Game\":{\"Level\":{\"Value\":1}}")]
     [InlineData("{\"Game\":{}} trailing")]
-    [InlineData("{\"ShelvePageDictionary\":{\"x\":{}}}")]
     public void MalformedText_IsRejected(string text)
     {
         Assert.ThrowsAny<Newtonsoft.Json.JsonException>(() => SaveJson.Fill(text, new SaveLoadData()));

@@ -163,4 +163,26 @@ public class BoxManagerTests
         f.Seconds(0.35f);
         Assert.Equal(-6.6f, ParentX(f), 0.001f);
     }
+
+    [Fact]
+    public void RowOfMoreThanThree_CanStillBePaged_AfterABoxFillsAndLeaves()
+    {
+        using var f = RowOf(1, 1, 1, 1, 1);
+        f.Seconds(1.05f);
+        var first = f.Row.canUseHolder[0];
+        Assert.True(first.TrySetItemToHolder(f.Item(first.ItemSettingsToGet, new Vector3(0f, 0.5f, -5f))));
+        f.Runner.StepUntil("the full box leaves", () => !first.SceneObject.ActiveSelf, 200);
+        f.Seconds(0.5f);
+        Assert.Equal(4, f.Row.canUseHolder.Count);
+        Assert.Equal(1, f.Row.maxBoxIndex);
+
+        // Left twice (the second is refused at the end), then back.
+        var pages = new[] { DragType.Left, DragType.Left, DragType.Right }.Select(drag =>
+        {
+            EventManager.SendOnDrag(drag);
+            f.Seconds(0.35f);
+            return (f.Row.currentBoxIndex, MathF.Round(ParentX(f), 2));
+        }).ToList();
+        Assert.Equal([(1, -6.6f), (1, -6.6f), (0, -3.3f)], pages);
+    }
 }

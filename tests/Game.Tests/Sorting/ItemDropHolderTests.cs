@@ -19,6 +19,26 @@ public class ItemDropHolderTests
     }
 
     [Fact]
+    public void KindWithSeveralMaterials_DressesTheItemThePreviewAndEveryPieceWithAllOfThem()
+    {
+        using var f = new SortingFixture();
+        var striped = SortingFixture.Kind(7);
+        striped.Materials = [new Engine.Rendering.Material(Engine.Rendering.Color.Red), new Engine.Rendering.Material(Engine.Rendering.Color.White)];
+        var item = f.Item(SortingFixture.Kind(8), new Vector3(0f, 0.5f, -5f));
+        item.SetSettings(striped);
+        f.Level.Init(SortingFixture.Preset((striped, 1)));
+        var box = f.Row.canUseHolder[0];
+
+        Assert.Equal(striped.Materials, item.rendere!.Materials);
+        Assert.Equal(striped.Materials, box.itemToNeedMesh.Materials);
+        Assert.All(box.currentHolder!.pieces, slot => Assert.Equal(striped.Materials, slot.SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!.Materials));
+
+        // A kind without materials leaves one plain white one, not the earlier kind's.
+        item.SetSettings(new ItemSettings { name = "plain", ItemID = 9, Mesh = striped.Mesh });
+        Assert.Equal(Engine.Rendering.Color.White, Assert.Single(item.rendere.Materials).Color);
+    }
+
+    [Fact]
     public void RightItem_WithinTheFirstSecond_IsNeitherAcceptedNorBounced()
     {
         using var f = Row(out _, out var box);
@@ -134,6 +154,40 @@ public class ItemDropHolderTests
         item.SetPickup(true);
         Assert.True(item.IsMoveToHolder);
         Assert.Null(box.currentItem);
+    }
+
+    [Theory]
+    [InlineData("moved away")]
+    [InlineData("returned to its pool")]
+    public void ItemThatPassedThroughTheVolume_IsForgotten_AndNeverPulledInLater(string leaving)
+    {
+        using var f = Row(out _, out var box);
+        f.Seconds(0.4f);
+        var item = f.Item(B, new Vector3(0f, 0.6f, 4f));
+        f.Seconds(0.2f);
+        Assert.Same(item, box.currentItem);
+
+        if (leaving == "moved away")
+        {
+            item.Rigidbody.IsKinematic = true;
+            item.Transform.Position = new Vector3(0f, 0.6f, -8f);
+            f.Seconds(0.2f);
+            item.Rigidbody.IsKinematic = false;
+        }
+        else
+        {
+            item.Destroy();
+            item = f.Pools.ReuseObject(SortingFixture.ItemTemplate, new Vector3(0f, 0.6f, -8f), Quaternion.Identity);
+            item.SetSettings(B);
+        }
+
+        f.Seconds(1f);
+        Assert.Null(box.currentItem);
+        item.SetPickup(true);
+        item.SetPickup(false);
+        Assert.False(item.IsMoveToHolder);
+        Assert.True(item.IsCanPickup);
+        Assert.Equal(3, box.itemToNeedCollect);
     }
 
     [Fact]

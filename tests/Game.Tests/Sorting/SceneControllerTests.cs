@@ -102,6 +102,26 @@ public class SceneControllerTests
         Assert.Equal([(1, 2), (2, 1)], items.Select(e => (e.Key, e.Value)));
     }
 
+    [Fact]
+    public void ItemsLeftLying_AreClearedWhenTheNextLevelStarts()
+    {
+        using var f = Game();
+        f.Seconds(1f);
+        var lying = f.Generator.GeneratedItemList.ToList();
+        Assert.Equal(3, lying.Count(i => i.SceneObject.ActiveSelf));
+        f.Game().NextLevel();
+        Assert.All(lying, i => Assert.False(i.SceneObject.ActiveSelf));
+        f.Runner.StepUntil("the building scene loads", () => f.Loaded.Count == 2, 30);
+        f.Game().NextLevel();
+        f.Runner.StepUntil("the next sorting level loads", () => f.Loaded.Count == 3, 60);
+
+        // Only the new level's items lie on the ground.
+        var shown = new List<PickupItem>();
+        f.Runtime().FindObjectsOfType(shown);
+        Assert.Equal(f.Generator.GeneratedItemList.Count, shown.Count);
+        Assert.All(shown, i => Assert.Contains(i, f.Generator.GeneratedItemList));
+    }
+
     [Theory]
     [InlineData(LevelType.Level)]
     [InlineData(LevelType.Meta)]

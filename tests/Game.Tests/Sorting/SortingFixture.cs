@@ -180,8 +180,10 @@ internal sealed class SortingFixture : IDisposable
         new SceneObject("AddsManager").AddComponent<AddsManager>();
         new SceneObject("SceneFader").AddComponent<ImmediateSceneFader>();
 
-        Pools = new SceneObject("Pools").AddComponent<PoolManager>();
-        var generatorPools = new SceneObject("PoolGenerator").AddComponent<PoolGenerator>();
+        // As in the game: the generator and the manager share one object, so every pool holder is under the generator.
+        var poolsObject = new SceneObject("Pools");
+        Pools = poolsObject.AddComponent<PoolManager>();
+        var generatorPools = poolsObject.AddComponent<PoolGenerator>();
         generatorPools.pools.Add(new PoolGenerator.PoolData { template = ItemTemplate, count = 12 });
         generatorPools.pools.Add(new PoolGenerator.PoolData { template = BoxTemplate, count = 6 });
         generatorPools.pools.Add(new PoolGenerator.PoolData { template = StackTemplate, count = 6 });

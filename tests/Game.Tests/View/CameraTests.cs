@@ -51,6 +51,38 @@ public class CameraTests
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void WideScreenRule_FollowsEveryResize_BothWays(float authored)
+    {
+        // Started in portrait: the width is kept; landscape keeps the height; back in portrait the authored blend returns.
+        using var w = OneCamera(1080, 2340, cam => cam.FieldOfView = 60f, authored);
+        var portrait = w.Camera.FieldOfView;
+        Assert.True(portrait > 60f);
+
+        Screen.SetSize(1920, 1080);
+        w.World.Step();
+        Assert.Equal(1f, w.Width.widthOrHeight);
+        Assert.Equal(60f, w.Camera.FieldOfView, 0.001f);
+
+        Screen.SetSize(1080, 2340);
+        w.World.Step();
+        Assert.Equal(authored, w.Width.widthOrHeight);
+        Assert.Equal(portrait, w.Camera.FieldOfView, 0.001f);
+    }
+
+    [Fact]
+    public void StartedWide_KeepsTheReferenceWidth_OnceThePortraitWindowReturns()
+    {
+        using var w = OneCamera(1920, 1080, cam => cam.FieldOfView = 60f);
+        Assert.Equal(60f, w.Camera.FieldOfView, 0.001f);
+        Screen.SetSize(1080, 2340);
+        w.World.Step();
+        Assert.Equal(0f, w.Width.widthOrHeight);
+        Assert.Equal(70.27f, w.Camera.FieldOfView, 0.01f);
+    }
+
+    [Theory]
     [InlineData(LevelType.Level, 1)]
     [InlineData(LevelType.SpecialBuildLevel, 1)]
     [InlineData(LevelType.Shelve, 5)]

@@ -9,16 +9,55 @@ namespace Game.Tests.View;
 
 public class ItemRenderTests
 {
+    /// <summary>As in the game: every kind is drawn from one shared item template, dressed per kind.</summary>
     private sealed class Catalogue : IItemTemplateSource
     {
-        public readonly Dictionary<int, ComponentTemplate<PickupItem>> Templates = new();
+        public readonly ComponentTemplate<PickupItem> Shared = Template();
 
-        public ComponentTemplate<PickupItem>? GetItemTemplate(ItemSettings itemSettings) =>
-            Templates.GetValueOrDefault(itemSettings.ItemID);
+        public ComponentTemplate<PickupItem>? GetItemTemplate(ItemSettings itemSettings) => itemSettings.ItemID > 0 ? Shared : null;
     }
 
-    private static readonly ItemSettings Cube = new() { name = "cube", ItemID = 1, Mesh = Primitives.Cube(2f) };
-    private static readonly ItemSettings Bar = new() { name = "bar", ItemID = 2, Mesh = Primitives.Cube(new Vector3(6f, 2f, 3f)), SpecificRotate = new Vector3(0f, 90f, 0f) };
+    private static readonly ItemSettings Cube = new() { name = "cube", ItemID = 1, Mesh = Primitives.Cube(2f), Materials = [new Material(Color.Red)] };
+    private static readonly ItemSettings Bar = Kind("bar", 2, Primitives.Cube(new Vector3(6f, 2f, 3f)), new Vector3(0f, 90f, 0f), new Material(Color.Blue), new Material(Color.White));
+
+    private static ItemSettings Kind(string name, int id, Mesh mesh, Vector3 rotate, params Material[] materials)
+    {
+        var kind = new ItemSettings { name = name, ItemID = id, Mesh = mesh, SpecificRotate = rotate, Materials = materials };
+        kind.ItemData.modelScale = new Vector3(1.5f);
+        return kind;
+    }
+
+    public static TheoryData<string> Renderers => new() { nameof(RenderTextureCreator), nameof(BlockRenderController) };
+
+    [Theory]
+    [MemberData(nameof(Renderers))]
+    public void ItemShown_IsDressedAsTheKindDrawn_WhateverThePooledItemWasBefore(string rendererType)
+    {
+        using var w = OpenAny(rendererType, out var render, out var camera, out var pools, out var catalogue);
+        // The pooled item was last a cube; now a bar is drawn.
+        var earlier = pools.ReuseObject(catalogue.Shared, Vector3.Zero, Quaternion.Identity);
+        earlier.SetSettings(Cube);
+        earlier.Destroy();
+        earlier = pools.ReuseObject(catalogue.Shared, Vector3.Zero, Quaternion.Identity);
+        earlier.SetSettings(Cube);
+        earlier.Destroy();
+
+        var shown = new List<(Mesh? mesh, Material[] materials, float size)>();
+        var completed = false;
+        render([Bar], () => completed = true);
+        for (var i = 0; i < 6 && !completed; i++)
+        {
+            w.Step();
+            if (camera.Enabled && FindShown() is { } item)
+                shown.Add((item.rendere!.Mesh, item.rendere.Materials.ToArray(), camera.OrthographicSize));
+        }
+
+        var (mesh, materials, size) = Assert.Single(shown);
+        Assert.Same(Bar.Mesh, mesh);
+        Assert.Equal(Bar.Materials, materials);
+        var scale = rendererType == nameof(BlockRenderController) ? 1.5f : 1f;
+        Assert.Equal(Bar.Mesh!.Bounds.Size.Length() / 2f * scale, size, 0.001f);
+    }
 
     [Fact]
     public void RenderBlock_DrawsForExactlyOneFrame_IntoTheTexture_ThenCleansUp()
@@ -26,7 +65,7 @@ public class ItemRenderTests
         using var w = Open<RenderTextureCreator>(out var renderer, out var camera, out var pools, out var catalogue);
         var texture = new RenderTexture(64, 64);
         renderer.RenderBlock(Cube, texture);
-        var template = catalogue.Templates[1];
+        var template = catalogue.Shared;
         Assert.Equal(1, pools.ReadyCount(template));
 
         var seen = new List<(bool enabled, RenderTexture? target, int ready)>();
@@ -71,7 +110,7 @@ public class ItemRenderTests
         Assert.True(Vector3.Distance(Bar.SpecificRotate, shown[0].euler) < 0.01f, $"{shown[0].euler}");
         Assert.Equal(Bar.Mesh!.Bounds.Size.Length() / 2f * 1.5f, camera.OrthographicSize, 0.001f);
         Assert.False(item!.Rigidbody.IsKinematic);
-        Assert.Equal(2, pools.ReadyCount(catalogue.Templates[2]));
+        Assert.Equal(2, pools.ReadyCount(catalogue.Shared));
         Assert.Equal(1, completed);
     }
 
@@ -101,8 +140,6 @@ public class ItemRenderTests
         Camera? c = null;
         PoolManager? p = null;
         var cat = new Catalogue();
-        foreach (var kind in new[] { Cube, Bar })
-            cat.Templates[kind.ItemID] = Template(kind);
         var w = new TestWorld(_ =>
         {
             p = new SceneObject("Pools").AddComponent<PoolManager>();
@@ -125,8 +162,7 @@ public class ItemRenderTests
             }
         }).Start();
         w.Step();
-        foreach (var template in cat.Templates.Values)
-            p!.CreatePool(template, 2);
+        p!.CreatePool(cat.Shared, 2);
         renderer = r!;
         camera = c!;
         pools = p!;
@@ -134,15 +170,28 @@ public class ItemRenderTests
         return w;
     }
 
-    private static ComponentTemplate<PickupItem> Template(ItemSettings kind) => new(kind.name, parent =>
+    private static TestWorld OpenAny(string rendererType, out Action<IReadOnlyList<ItemSettings>, Action> render, out Camera camera, out PoolManager pools, out Catalogue catalogue)
     {
-        var o = new SceneObject(kind.name, parent);
+        if (rendererType == nameof(BlockRenderController))
+        {
+            var w = Open<BlockRenderController>(out var block, out camera, out pools, out catalogue);
+            render = block.RenderBlocksForItemDropHolder;
+            return w;
+        }
+
+        var world = Open<RenderTextureCreator>(out var creator, out camera, out pools, out catalogue);
+        render = creator.RenderBlocksForItemDropHolder;
+        return world;
+    }
+
+    private static ComponentTemplate<PickupItem> Template() => new("Item", parent =>
+    {
+        var o = new SceneObject("Item", parent);
         o.AddComponent<BoxCollider>();
         o.AddComponent<Rigidbody>();
         var model = new SceneObject("Model", o.Transform);
-        model.Transform.LocalScale = new Vector3(1.5f);
-        model.AddComponent<MeshRenderer>().Mesh = kind.Mesh;
-        o.AddComponent<PickupItem>().itemSettings = kind;
+        model.AddComponent<MeshRenderer>().Mesh = Primitives.Cube(0.5f);
+        o.AddComponent<PickupItem>();
         return o;
     });
 }

@@ -89,12 +89,19 @@ public static partial class Extensions
     /// <summary>The list as text in brackets.</summary>
     public static string Print<T>(this IEnumerable<T> list) => "[" + string.Join(", ", list) + "]";
 
-    /// <summary>Starts every routine on the host at once; the returned routine finishes when all have finished.</summary>
+    /// <summary>Starts every routine on the host at once, at the call; the returned routine finishes when all have finished.</summary>
     public static IEnumerator WaitAll(this Component host, params IEnumerator[] routines)
     {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(routines);
         var started = new Engine.Routines.Routine[routines.Length];
         for (var i = 0; i < routines.Length; i++)
             started[i] = host.StartRoutine(routines[i]);
+        return WaitFor(started);
+    }
+
+    private static IEnumerator WaitFor(Engine.Routines.Routine[] started)
+    {
         foreach (var r in started)
         {
             while (r.IsRunning)

@@ -24,7 +24,8 @@ public static partial class RoutineTemplate
     {
         try
         {
-            using var client = new HttpClient { Timeout = TimeSpan.FromSeconds(Math.Max(1, timeout)) };
+            // The given time-out as it is; 0 or less means the request waits for its answer.
+            using var client = new HttpClient { Timeout = timeout > 0 ? TimeSpan.FromSeconds(timeout) : Timeout.InfiniteTimeSpan };
             using var response = await client.SendAsync(new HttpRequestMessage(HttpMethod.Head, address)).ConfigureAwait(false);
             return (int)response.StatusCode == 200;
         }

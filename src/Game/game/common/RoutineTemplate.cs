@@ -112,6 +112,13 @@ public static partial class RoutineTemplate
         }
     }
 
+    private const long RandomSteps = 1L << 24;
+
     /// <summary>A uniform value between x and y, both included.</summary>
-    private static float RandomBetween(Vector2 range) => range.X + (float)Random.Shared.NextDouble() * (range.Y - range.X);
+    internal static float RandomBetween(Vector2 range, Random? random = null)
+    {
+        // NextDouble never gives 1, which would leave y out.
+        var t = (random ?? Random.Shared).NextInt64(RandomSteps + 1) / (double)RandomSteps;
+        return (float)(range.X + t * (range.Y - range.X));
+    }
 }

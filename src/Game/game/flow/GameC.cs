@@ -63,6 +63,12 @@ public class GameC : SceneSingleton<GameC>
     private void LateStart()
     {
         OnInitCompleted?.Invoke();
+        SaveAndCover();
+    }
+
+    /// <summary>Every level change: the main document is written at once, then the fader is asked to cover the screen.</summary>
+    private void SaveAndCover()
+    {
         SLS.Save();
         OnShowFadeUI?.Invoke();
     }
@@ -149,32 +155,25 @@ public class GameC : SceneSingleton<GameC>
             SLS.SaveBuildData();
         }
 
-        SLS.Save();
-        OnShowFadeUI?.Invoke();
+        SaveAndCover();
     }
 
     /// <summary>Loads the same type and level number again.</summary>
-    public void RestartLevel()
-    {
-        SLS.Save();
-        OnShowFadeUI?.Invoke();
-    }
+    public void RestartLevel() => SaveAndCover();
 
     public void LoadLevel() => RestartLevel();
 
     public void LoadLevelWithType(LevelType levelType)
     {
         currentLevelType = levelType;
-        SLS.Save();
-        OnShowFadeUI?.Invoke();
+        SaveAndCover();
     }
 
     public void OpenShelve()
     {
         AnalyticsHelper.OpenShelve();
         currentLevelType = LevelType.Shelve;
-        SLS.Save();
-        OnShowFadeUI?.Invoke();
+        SaveAndCover();
     }
 
     public void LevelEnd(bool playerWin)

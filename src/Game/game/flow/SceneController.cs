@@ -49,6 +49,8 @@ public partial class SceneController : SceneSingleton<SceneController>
     /// <summary>Copy of the model catalogue taken when the component starts.</summary>
     public List<BuildingModelSettings> buildsModelSettings = new();
 
+    private readonly List<RoutineItem> pendingWins = new();
+
     public LevelManager LevelManager => levelManager;
 
     public List<SceneSettingsModelPreset> ScenesSettingsPresets => scenesSettingsPresets;
@@ -63,6 +65,7 @@ public partial class SceneController : SceneSingleton<SceneController>
         var game = GameC.Instance;
         game.OnLevelLoaded += OnLevelLoaded;
         game.OnStartNextLevel += OnStartNextLevel;
+        game.OnShowFadeUI += CancelPendingWin;
         EventManager.OnItemCollectValueChange.AddListener(OnItemCollectValueChange);
     }
 
@@ -70,6 +73,8 @@ public partial class SceneController : SceneSingleton<SceneController>
     {
         // The hub is static and outlives the main scene's objects.
         EventManager.OnItemCollectValueChange.RemoveListener(OnItemCollectValueChange);
+        if (GameC.HasInstance)
+            GameC.Instance.OnShowFadeUI -= CancelPendingWin;
     }
 
     /// <summary>The first unbuilt standard model in the saved order of the built flags, or null.</summary>
@@ -200,7 +205,21 @@ public partial class SceneController : SceneSingleton<SceneController>
                 effect!.Play();
         }
 
-        RoutineTemplate.WaitAndDoRoutine(this, 2f, () => GameC.Instance.LevelEnd(true));
+        RoutineItem? win = null;
+        win = RoutineTemplate.WaitAndDoRoutine(this, 2f, () =>
+        {
+            pendingWins.Remove(win!);
+            GameC.Instance.LevelEnd(true);
+        });
+        pendingWins.Add(win);
+    }
+
+    /// <summary>A level left during the win delay is not won: every level change starts with the cover request.</summary>
+    private void CancelPendingWin()
+    {
+        foreach (var win in pendingWins)
+            win.Stop();
+        pendingWins.Clear();
     }
 
     /// <summary>Leaving a sorting level hands its won preset's items to the inventory.</summary>

@@ -13,17 +13,20 @@ public partial class PoolGenerator : Component
     public PoolObject[] poolObjects = [];
 
     private GameC? game;
+    private PoolManager? manager;
 
     protected override void OnStart()
     {
-        var manager = PoolManager.Instance;
+        manager = PoolManager.Instance;
         foreach (var pool in pools)
         {
             if (pool.template is not null)
                 manager.CreatePool(pool.template, pool.count);
         }
 
+        // Collected once: handed-out objects move under the box row, boxes and the level, where a search would miss them.
         poolObjects = GetComponentsInChildren<PoolObject>(includeInactive: true);
+        manager.OnPoolGrown += Collect;
         game = GameC.Instance;
         if (game is not null)
             game.OnLevelStartLoading += ReturnAll;
@@ -33,6 +36,8 @@ public partial class PoolGenerator : Component
     {
         if (game is not null)
             game.OnLevelStartLoading -= ReturnAll;
+        if (manager is not null)
+            manager.OnPoolGrown -= Collect;
     }
 
     /// <summary>Authoring check: names each entry after its template.</summary>
@@ -42,10 +47,11 @@ public partial class PoolGenerator : Component
             pool.name = pool.template?.Name ?? string.Empty;
     }
 
+    // Pools grow only when the authored counts fall short, so the copy is rare.
+    private void Collect(PoolObject pooled) => poolObjects = [.. poolObjects, pooled];
+
     private void ReturnAll(int level, LevelType type)
     {
-        // Pools that ran empty grew since the start; their new instances must come back too.
-        poolObjects = GetComponentsInChildren<PoolObject>(includeInactive: true);
         foreach (var pooled in poolObjects)
         {
             if (pooled.IsAlive)

@@ -15,6 +15,9 @@ public sealed partial class PoolManager : SceneSingleton<PoolManager>
 
     private readonly Dictionary<int, (ObjectTemplate Template, Transform Holder)> pools = new();
 
+    /// <summary>Raised with the pooled component of each instance an empty pool grows by.</summary>
+    public event Action<PoolObject>? OnPoolGrown;
+
     /// <summary>Makes the pool of a template with <paramref name="poolSize"/> inactive instances; a second call does nothing.</summary>
     public void CreatePool(ObjectTemplate template, int poolSize)
     {
@@ -45,7 +48,10 @@ public sealed partial class PoolManager : SceneSingleton<PoolManager>
         {
             EngineLog.Warning($"PoolManager: the pool of '{template.Name}' is empty; one more instance is made.");
             var (t, holder) = pools[key];
-            queue.Enqueue(MakeInstance(t, key, holder));
+            var grown = MakeInstance(t, key, holder);
+            queue.Enqueue(grown);
+            if (grown.poolObjectComponent is { } pooled)
+                OnPoolGrown?.Invoke(pooled);
         }
 
         var instance = queue.Dequeue();

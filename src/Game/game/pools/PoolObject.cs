@@ -1,6 +1,7 @@
+using System.Collections;
 using Engine.Objects;
 using Engine.Routines;
-using System.Collections;
+using Engine.Tweens;
 
 /// <summary>
 /// Base of pooled components: destroying one puts it back in its pool instead of destroying it.
@@ -18,16 +19,23 @@ public class PoolObject : Component
 
     public PoolManager.ObjectInstance? objectInstance;
 
+    /// <summary>How many times the pool has handed the object out.</summary>
+    /// <remarks>A callback that outlives a use (the end of a tween, a delayed action) compares it with the value it saw, so it never acts on the object's next use.</remarks>
+    public int Life { get; private set; }
+
     /// <summary>Called when the pool hands the object out, before it is activated.</summary>
     public virtual void OnObjectReuse()
     {
         destroyActivated = false;
         isUsed = true;
+        Life++;
     }
 
-    /// <summary>Deactivates the object, re-attaches it to its holder and queues it again (once per use).</summary>
+    /// <summary>Stops the tweens on the object, deactivates it, re-attaches it to its holder and queues it again (once per use).</summary>
+    /// <remarks>Routines stop with the deactivation; tweens are stopped here, so nothing of this use moves or calls back into the next one.</remarks>
     public virtual void Destroy()
     {
+        TweenRunner.ForTarget(Transform).Kill(Transform);
         SceneObject.SetActive(false);
         if (poolParent is not null && poolParent.SceneObject.IsAlive)
             Transform.SetParent(poolParent, keepWorld: true);

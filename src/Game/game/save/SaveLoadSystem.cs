@@ -127,23 +127,35 @@ public class SaveLoadSystem : SceneSingleton<SaveLoadSystem>
         }
     }
 
+    /// <summary>The document under <paramref name="key"/>, read member by member; a member that cannot be read keeps its default.</summary>
+    /// <remarks>Text that was not wholly read is kept aside under a backup key, so nothing the player had is lost for good.</remarks>
     private static T Read<T>(string key, Func<T> create) where T : class
     {
         var text = Preferences.GetString(key, string.Empty);
         var document = create();
         if (string.IsNullOrEmpty(text))
             return document;
+        IReadOnlyList<string> problems;
         try
         {
-            SaveJson.Fill(text, document);
-            return document;
+            problems = SaveJson.Fill(text, document, key);
         }
-        catch (Exception e) when (e is JsonException or InvalidCastException or FormatException or OverflowException or ArgumentException)
+        catch (JsonException e)
         {
             var backupKey = KeepUnreadable(key, text);
             EngineLog.Error($"The saved text under '{key}' could not be read ({e.Message}); the game starts from the defaults and the text was kept under '{backupKey}'.");
             return create();
         }
+
+        if (problems.Count > 0)
+        {
+            foreach (var problem in problems)
+                EngineLog.Warning($"Saved progress: {problem}.");
+            var backupKey = KeepUnreadable(key, text);
+            EngineLog.Warning($"The saved text under '{key}' was read except for the values above, which start from their defaults; the text was kept under '{backupKey}'.");
+        }
+
+        return document;
     }
 
     private static string KeepUnreadable(string key, string text)

@@ -7,8 +7,9 @@ public sealed class StoredValue<T> : IStoredValue
 {
     private T value;
 
+    /// <summary>Holds a new value of the type: a new T where T can be made without arguments, else the type's empty value.</summary>
     public StoredValue()
-        : this(default!)
+        : this(NewValue())
     {
     }
 
@@ -37,4 +38,7 @@ public sealed class StoredValue<T> : IStoredValue
     void IStoredValue.Fill(object? filled) => value = (T)filled!;
 
     public override string ToString() => $"{value}";
+
+    private static T NewValue() =>
+        !typeof(T).IsValueType && typeof(T).GetConstructor(Type.EmptyTypes) is not null ? Activator.CreateInstance<T>() : default!;
 }

@@ -103,6 +103,7 @@ public class ItemDropHolder : PoolObject
     private static readonly Vector3 BouncePoint = new(0f, 3f, 0f);
 
     private Action? onStartSortAll;
+    private int currentItemLife;
 
     /// <summary>The wanted kind.</summary>
     public ItemSettings ItemSettingsToGet => itemSettingsToGet!;
@@ -169,7 +170,7 @@ public class ItemDropHolder : PoolObject
         itemDropHolderUI?.SetStartParameters(itemToNeedCollect);
 
         itemToNeedMesh.Mesh = itemSettingsToGet.Mesh;
-        PreviewRenderer.Material = itemSettingsToGet.Materials.Length > 0 ? itemSettingsToGet.Materials[0] : new Material();
+        PreviewRenderer.Materials = itemSettingsToGet.Materials;
 
         var preview = itemToNeedMesh.Transform;
         var size = itemSettingsToGet.BoundsSize;
@@ -224,11 +225,13 @@ public class ItemDropHolder : PoolObject
             return;
         var jt = jumpItemTime;
         var item = pickupItem.Transform;
+        var itemLife = pickupItem.Life;
+        var boxLife = Life;
         pickupItem.SetItemMoveToHolder();
         var slot = currentHolder.ScalePiece(jt);
         item.TweenScale(currentHolder.BesePieceScale.Y, 0.5f * jt).SetDelay(0.5f * jt);
         var settle = Tweening.Float(0f, 1f, 0.5f * jt, t => item.Position = Vector3.Lerp(item.Position, slot.Position, Math.Clamp(t, 0f, 1f)))
-            .OnComplete(() => OnJumpToHolderComplete(pickupItem));
+            .OnComplete(() => OnJumpToHolderComplete(pickupItem, itemLife, boxLife));
         Tweening.Sequence()
             .Append(item.TweenJump(slot.Position + 2f * Vector3.UnitY, 2f, 1, 0.5f * jt))
             .Append(settle)
@@ -236,8 +239,17 @@ public class ItemDropHolder : PoolObject
             .SetTarget(item);
     }
 
-    private void OnJumpToHolderComplete(PickupItem pickupItem)
+    private void OnJumpToHolderComplete(PickupItem pickupItem, int itemLife, int boxLife)
     {
+        // Returning either one stops the jump; a jump that ends anyway must not count into a later use.
+        if (pickupItem.Life != itemLife || !pickupItem.isUsed)
+            return;
+        if (Life != boxLife || isDestroyed)
+        {
+            pickupItem.Destroy();
+            return;
+        }
+
         feelOnGetItem?.Play();
         pickupItem.Destroy();
         OnGetItem.Invoke();
@@ -295,6 +307,8 @@ public class ItemDropHolder : PoolObject
         if (isDestroyed)
             return;
         isDestroyed = true;
+        ForgetCurrentItem();
+        TweenRunner.ForTarget(boxModel.Transform).Kill(boxModel.Transform);
         OnGetItem.RemoveAllListeners();
         OnFull.RemoveAllListeners();
         StopIfPlaying(feelOnItemOut);
@@ -314,6 +328,7 @@ public class ItemDropHolder : PoolObject
         if (!TrySetItemToHolder(pickupItem) && currentItem is null)
         {
             currentItem = pickupItem;
+            currentItemLife = pickupItem.Life;
             pickupItem.OnPickupStateChange += OnCurrentItemStateChange;
         }
     }
@@ -326,7 +341,16 @@ public class ItemDropHolder : PoolObject
 
     private void OnCurrentItemStateChange()
     {
-        if (currentItem is not null && TrySetItemToHolder(currentItem))
+        if (currentItem is null)
+            return;
+        // An item that went back to its pool since is no longer the one the box saw lying in its volume.
+        if (currentItem.Life != currentItemLife || !currentItem.isUsed)
+        {
+            ForgetCurrentItem();
+            return;
+        }
+
+        if (TrySetItemToHolder(currentItem))
             ForgetCurrentItem();
     }
 

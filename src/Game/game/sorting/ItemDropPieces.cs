@@ -57,14 +57,13 @@ public class ItemDropPieces : PoolObject
         var s = itemSettings.BoundsSize;
         var inverse = s > 0f ? 1f / s : 1f;
         besePieceScale = new Vector3(inverse);
-        var material = itemSettings.Materials.Length > 0 ? itemSettings.Materials[0] : null;
         for (var i = 0; i < pieces.Length; i++)
         {
             var renderer = piecesMeshRenderer[i] ?? piecesMeshFilters[i];
             if (renderer is null)
                 continue;
             renderer.Mesh = itemSettings.Mesh;
-            renderer.Material = material ?? new Material();
+            renderer.Materials = itemSettings.Materials;
         }
     }
 

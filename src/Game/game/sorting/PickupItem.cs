@@ -94,8 +94,8 @@ public class PickupItem : PoolObject
         if (rendere is not null)
         {
             rendere.Mesh = settings.Mesh;
-            // One material slot: the kind's first, or a fresh white one so no earlier kind's colour stays.
-            rendere.Material = settings.Materials.Length > 0 ? settings.Materials[0] : new Material();
+            // Every material of the kind replaces the earlier kind's (none gives one fresh white material).
+            rendere.Materials = settings.Materials;
             rendere.Transform.LocalScale = settings.ItemData.modelScale;
         }
 

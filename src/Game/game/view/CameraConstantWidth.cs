@@ -8,7 +8,8 @@ using Engine.Rendering;
 /// <remarks>
 /// Lives on the camera. <see cref="widthOrHeight"/> 0 keeps the reference width, 1 the authored vertical
 /// field of view (or orthographic size); values between blend. Applied at start, on <see cref="UpdateFov"/>
-/// and whenever the camera's aspect changes (the desktop window can be resized). Angles in degrees.
+/// and whenever the camera's aspect changes: the desktop window can be resized, so the wide-screen rule is
+/// decided again each time, from the authored value. Angles in degrees.
 /// </remarks>
 public class CameraConstantWidth : ImprovedBehaviour
 {
@@ -27,6 +28,7 @@ public class CameraConstantWidth : ImprovedBehaviour
     private float initialFov;
     private float horizontalFov = 120f;
     private float appliedAspect = float.NaN;
+    private float authoredWidthOrHeight;
 
     /// <summary>Horizontal field of view of the reference screen for the kept vertical one.</summary>
     public float HorizontalFov => horizontalFov;
@@ -54,8 +56,8 @@ public class CameraConstantWidth : ImprovedBehaviour
             return;
         initialSize = cam.OrthographicSize;
         targetAspect = defaultResolution.X / defaultResolution.Y;
-        if ((float)Screen.Width / Screen.Height > WideScreenAspect)
-            widthOrHeight = 1f;
+        authoredWidthOrHeight = widthOrHeight;
+        ApplyWideScreenRule();
         initialFov = cam.FieldOfView;
         horizontalFov = CalcHorizontalFov(initialFov, targetAspect);
         Apply();
@@ -63,9 +65,15 @@ public class CameraConstantWidth : ImprovedBehaviour
 
     protected override void OnUpdate()
     {
-        if (cam is not null && cam.Aspect != appliedAspect)
-            Apply();
+        if (cam is null || cam.Aspect == appliedAspect)
+            return;
+        ApplyWideScreenRule();
+        Apply();
     }
+
+    /// <summary>Wide screens keep the height; narrower ones get the authored blend back.</summary>
+    private void ApplyWideScreenRule() =>
+        widthOrHeight = (float)Screen.Width / Screen.Height > WideScreenAspect ? 1f : authoredWidthOrHeight;
 
     /// <summary>Keeps <paramref name="fov"/> (vertical, reference screen) from now on and applies it.</summary>
     public void UpdateFov(float fov)
