@@ -20,4 +20,14 @@ public static class AnalyticsHelper
     public static void CloseShelve()
     {
     }
+
+    /// <summary>A booster was used.</summary>
+    public static void OnUseBooster(BoosterType boosterType)
+    {
+    }
+
+    /// <summary>A rewarded video was watched to its end for <paramref name="rewardedFor"/>.</summary>
+    public static void OnWatchRewarded(RewardedFor.RewardedForType rewardedFor)
+    {
+    }
 }

@@ -18,5 +18,13 @@ public class BuildingManager : ImprovedBehaviour
     public void Hide() => SceneObject.SetActive(false);
 
     /// <summary>Enters the building level with a standard or special model; the returned task has completed.</summary>
-    public Task Init(BuildingType buildingType) => Task.CompletedTask;
+    /// <remarks>Until the building mode exists nothing is built: entering stops building at once, so the HUD offers the next level.</remarks>
+    public Task Init(BuildingType buildingType)
+    {
+        EventManager.SendOnStopBuild(false);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>The first piece holder on the site, or null while there is none.</summary>
+    public BuildingPiecesHolder? GetFirstHolder() => null;
 }

@@ -18,4 +18,10 @@ public class ItemDataManager : SceneSingleton<ItemDataManager>
         ArgumentNullException.ThrowIfNull(itemSettings);
         ItemDictionary[itemSettings.ItemID] = ItemDictionary.TryGetValue(itemSettings.ItemID, out var had) ? had + count : count;
     }
+
+    /// <summary>Takes one item of the id out.</summary>
+    public void RemoveItem(int itemID) => RemoveItem(itemID, 1);
+
+    /// <summary>Takes <paramref name="itemCount"/> items of the id out; the entry must exist, and nothing stops it at 0.</summary>
+    public void RemoveItem(int itemID, int itemCount) => ItemDictionary[itemID] = ItemDictionary[itemID] - itemCount;
 }
