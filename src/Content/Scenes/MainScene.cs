@@ -11,7 +11,7 @@ namespace Content;
 
 /// <summary>
 /// The persistent main scene: game controller, save system, levels controller, camera and sun, input,
-/// pools, the sorting-level managers, the building managers, ad rules and the scene fader.
+/// pools, the sorting-level managers, the building managers, ad rules, the screens and the scene fader.
 /// </summary>
 internal static class MainScene
 {
@@ -39,6 +39,7 @@ internal static class MainScene
         var drag = BuildInput();
         BuildPools();
         BuildSorting(drag);
+        Ui.ScreensBuilder.Build();
         FaderBuilder.Build();
     }
 
@@ -137,6 +138,7 @@ internal static class MainScene
         generator.pools.Add(new PoolGenerator.PoolData { template = GameTemplates.Item, count = GameCatalogue.ItemPoolSize });
         generator.pools.Add(new PoolGenerator.PoolData { template = GameTemplates.Box, count = Items.ItemPlans.MostKindsInALevel + 2 });
         generator.pools.Add(new PoolGenerator.PoolData { template = GameTemplates.Stack, count = Items.ItemPlans.MostKindsInALevel + 6 });
+        generator.pools.Add(new PoolGenerator.PoolData { template = Ui.ScreensBuilder.FlyingCoin, count = Ui.ScreensBuilder.FlyingCoinPoolSize });
         generator.Validate();
     }
 
@@ -146,7 +148,7 @@ internal static class MainScene
         models.BuildingModelSettings.AddRange(GameCatalogue.Models);
         new SceneObject("ItemDataManager").AddComponent<ItemDataManager>();
         var building = new SceneObject("BuildingManager").AddComponent<BuildingManager>();
-        var tutorial = new SceneObject("TutorialController").AddComponent<TutorialController>();
+        var tutorial = Ui.ScreensBuilder.BuildTutorial();
 
         var rowParent = new SceneObject("BoxRow").Transform;
         rowParent.Position = SortingLayout.BoxRowPosition;

@@ -127,25 +127,19 @@ public class BuildAllButton : RevardedButton
         }
 
         EventManager.SendOnStartBuildAll();
-        if (onBuildAll.Exists())
-        {
-            onBuildAll!.Stop();
-            onBuildAll.Play();
-        }
+        onBuildAll.Restart();
     }
 
     public void OnStopBuild(bool isNeedSmooth) => OnStopBuild();
 
     public void OnStopBuild()
     {
-        if (onBuildAll.Exists())
-            onBuildAll!.Stop();
+        onBuildAll.StopIfSet();
     }
 
     public void OnNeedHideBuildAllButton()
     {
-        if (onBuildAll.Exists())
-            onBuildAll!.Stop();
+        onBuildAll.StopIfSet();
         Hide();
     }
 }

@@ -62,23 +62,17 @@ public class BuildAllSimpleButton : ImprovedBehaviour
     {
         InactiveButton();
         EventManager.SendOnStartBuildAll();
-        if (onBuildAll.Exists())
-        {
-            onBuildAll!.Stop();
-            onBuildAll.Play();
-        }
+        onBuildAll.Restart();
     }
 
     public void OnStopBuild(bool isNeedSmooth)
     {
-        if (onBuildAll.Exists())
-            onBuildAll!.Stop();
+        onBuildAll.StopIfSet();
     }
 
     public void OnNeedHideBuildAllButton()
     {
-        if (onBuildAll.Exists())
-            onBuildAll!.Stop();
+        onBuildAll.StopIfSet();
         Hide();
     }
 

@@ -63,16 +63,8 @@ public class SortAllButton : RevardedButton
         AnalyticsHelper.OnWatchRewarded(RewardedFor.RewardedForType.SortAll);
         if (BoosterManager.HasInstance)
             BoosterManager.Instance.ActiveBooster(BoosterType.SortAll);
-        if (onButtonClicked is { IsAlive: true })
-        {
-            onButtonClicked.Stop();
-            onButtonClicked.Play();
-        }
+        onButtonClicked.Restart();
     }
 
-    private void StopFeedback()
-    {
-        if (onButtonClicked is { IsAlive: true })
-            onButtonClicked.Stop();
-    }
+    private void StopFeedback() => onButtonClicked.StopIfSet();
 }

@@ -30,17 +30,7 @@ public abstract class BaseRewardLoseUI : LoseUI
     public override void Show()
     {
         base.Show();
-        if (rewardButton is not null)
-        {
-            rewardButton.Interactable = true;
-            rewardButton.SceneObject.SetActive(true);
-        }
-
-        noThanksButton?.SceneObject.SetActive(false);
-        restartButton?.SceneObject.SetActive(false);
-        noThanksButtonRoutineItem?.Stop();
-        if (IsActiveAndEnabled)
-            noThanksButtonRoutineItem = RoutineTemplate.WaitAndDoRoutine(this, noThanksButtonShowDelay, () => noThanksButton?.SceneObject.SetActive(true));
+        noThanksButtonRoutineItem = RewardOffer.Show(this, rewardButton, noThanksButton, restartButton, noThanksButtonShowDelay, noThanksButtonRoutineItem);
     }
 
     /// <inheritdoc />
@@ -55,13 +45,7 @@ public abstract class BaseRewardLoseUI : LoseUI
     public virtual void OnNoThanksButtonClicked() => OnRestartButtonClicked();
 
     /// <summary>The video was watched: the restart (continue) button replaces the reward and no-thanks buttons.</summary>
-    public virtual void OnRewardedAdShown()
-    {
-        restartButton?.SceneObject.SetActive(true);
-        rewardButton?.SceneObject.SetActive(false);
-        noThanksButtonRoutineItem?.Stop();
-        noThanksButton?.SceneObject.SetActive(false);
-    }
+    public virtual void OnRewardedAdShown() => RewardOffer.Taken(rewardButton, noThanksButton, restartButton, noThanksButtonRoutineItem);
 
     public abstract void OnRewardButtonClicked();
 }

@@ -31,17 +31,7 @@ public abstract class BaseRewardWinUI : WinUI
     public override void Show()
     {
         base.Show();
-        if (rewardButton is not null)
-        {
-            rewardButton.Interactable = true;
-            rewardButton.SceneObject.SetActive(true);
-        }
-
-        noThanksButton?.SceneObject.SetActive(false);
-        continueButton?.SceneObject.SetActive(false);
-        noThanksButtonRoutineItem?.Stop();
-        if (IsActiveAndEnabled)
-            noThanksButtonRoutineItem = RoutineTemplate.WaitAndDoRoutine(this, noThanksButtonShowDelay, () => noThanksButton?.SceneObject.SetActive(true));
+        noThanksButtonRoutineItem = RewardOffer.Show(this, rewardButton, noThanksButton, continueButton, noThanksButtonShowDelay, noThanksButtonRoutineItem);
     }
 
     /// <inheritdoc />
@@ -56,13 +46,7 @@ public abstract class BaseRewardWinUI : WinUI
     public virtual void NoThanksButtonClicked() => OnContinueButtonClicked();
 
     /// <summary>The video was watched: the continue button replaces the reward and no-thanks buttons.</summary>
-    public virtual void OnRewardedAdShown()
-    {
-        continueButton?.SceneObject.SetActive(true);
-        rewardButton?.SceneObject.SetActive(false);
-        noThanksButtonRoutineItem?.Stop();
-        noThanksButton?.SceneObject.SetActive(false);
-    }
+    public virtual void OnRewardedAdShown() => RewardOffer.Taken(rewardButton, noThanksButton, continueButton, noThanksButtonRoutineItem);
 
     public abstract void OnRewardButtonClicked();
 }
