@@ -4,10 +4,11 @@ using Engine.Logging;
 public class AddsManager : SceneSingleton<AddsManager>
 {
     /// <summary>
-    /// Answer of the desktop stand-in to a rewarded request: true grants the reward at once (as with
-    /// rewarded videos switched off), false reports that no video is ready. Tests flip it.
+    /// Answers rewarded requests in place of the ad layer, with the request's success and failure
+    /// callbacks (tests answer late, twice or not at all); null grants every request at once, as with
+    /// rewarded videos switched off.
     /// </summary>
-    public bool standInRewardedAnswer = true;
+    public Action<Action?, Action?>? rewardedStandIn;
 
     /// <summary>Rewarded requests made so far (the stand-in records what it was asked).</summary>
     public int RewardedRequests { get; private set; }
@@ -20,14 +21,17 @@ public class AddsManager : SceneSingleton<AddsManager>
         onCloseEvent();
     }
 
-    /// <summary>Asks for a rewarded video; exactly one of the callbacks runs, at once while no video layer exists.</summary>
+    /// <summary>Asks for a rewarded video; until the ad layer exists the stand-in answers, at once unless told otherwise.</summary>
     public void TryGetRewarded(Action? onRewardedSuccess, Action? onRewardedFail)
     {
         RewardedRequests++;
-        EngineLog.Info($"AddsManager :: rewarded video (desktop stand-in) :: {(standInRewardedAnswer ? "granted" : "not available")}");
-        if (standInRewardedAnswer)
-            onRewardedSuccess?.Invoke();
-        else
-            onRewardedFail?.Invoke();
+        if (rewardedStandIn is not null)
+        {
+            rewardedStandIn(onRewardedSuccess, onRewardedFail);
+            return;
+        }
+
+        EngineLog.Info("AddsManager :: rewarded video (desktop stand-in) :: granted");
+        onRewardedSuccess?.Invoke();
     }
 }

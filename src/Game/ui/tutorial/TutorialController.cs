@@ -9,8 +9,9 @@ using Quillop.UI;
 /// </summary>
 /// <remarks>
 /// The level-content controller starts it after each level preset has loaded, only while the tutorial
-/// is not finished. The four hints are scene objects switched on and off. On a box row that cannot page
-/// (three boxes or fewer) there is nothing to swipe, so the drag hint shows at once. Main thread only.
+/// is not finished. The four hints are scene objects switched on and off; a level that starts loading
+/// takes the sorting and building hints away. On a box row that cannot page (three boxes or fewer)
+/// there is nothing to swipe, so the drag hint shows at once. Main thread only.
 /// </remarks>
 public class TutorialController : ImprovedBehaviour
 {
@@ -47,6 +48,7 @@ public class TutorialController : ImprovedBehaviour
     private Action<DragType>? onDrag;
     private Action<BuildingPiecesHolder>? onTouchHolder;
     private GameC? shelfGame;
+    private GameC? levelGame;
 
     /// <inheritdoc />
     protected override void OnCreate()
@@ -65,11 +67,17 @@ public class TutorialController : ImprovedBehaviour
         Deactivate(tapAndHold);
         Deactivate(tapToGoBuild);
         Deactivate(swipeToScrolleBoxes);
+        if (!GameC.HasInstance)
+            return;
+        levelGame = GameC.Instance;
+        levelGame.OnLevelStartLoading += OnAnyLevelStartLoading;
     }
 
     /// <inheritdoc />
     protected override void OnDestroy()
     {
+        if (levelGame is not null)
+            levelGame.OnLevelStartLoading -= OnAnyLevelStartLoading;
         // The hub is static and outlives the tutorial.
         RemoveSortingListeners();
         EventManager.OnTouchBuildPiecesHolder.RemoveListener(onTouchHolder!);
@@ -234,6 +242,18 @@ public class TutorialController : ImprovedBehaviour
         if (shelfGame is not null)
             shelfGame.OnShowFadeUI -= OnLevelStartLoading;
         shelfGame = null;
+    }
+
+    // A level left while a hint shows: its hand must not point into the next level.
+    private void OnAnyLevelStartLoading(int level, LevelType levelType)
+    {
+        RemoveSortingListeners();
+        waitTimeToActiveTutorialAgainRoutine?.Stop();
+        waitTimeToActiveTutorialAgainRoutine = null;
+        EventManager.OnTouchBuildPiecesHolder.RemoveListener(onTouchHolder!);
+        Deactivate(swipeToScrolleBoxes);
+        Deactivate(clickAndGetItem);
+        Deactivate(tapAndHold);
     }
 
     private PickupItem? FirstFreeItem(ItemSettings kind)
