@@ -156,6 +156,39 @@ void SortAllItems()
         Sort(Waiting()[0]);
 }
 
+// Where a frame's time goes: each phase finished on the GPU before the next starts.
+void Phases(string moment)
+{
+    double update = 0, scene = 0, overlay = 0;
+    const int n = 90;
+    for (var i = 0; i < n; i++)
+    {
+        if (CoinsAnimator.Instance.RunningCount == 0 && moment.Contains("coins", StringComparison.Ordinal))
+            CoinsAnimator.Instance.Animate(new Vector3(width * 0.5f, height * 0.55f, 0f), static () => { });
+        Screen.SetSize(width, height);
+        runtime.Pointer.Report(pointer, held);
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        runtime.RunFrame(Dt);
+        var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        SceneRenderer.Render(runtime);
+        Rlgl.DrawRenderBatchActive();
+        GlFinish();
+        var t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+        widgets.Render(runtime);
+        Rlgl.DrawRenderBatchActive();
+        GlFinish();
+        var t3 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Raylib.EndDrawing();
+        update += System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds / n;
+        scene += System.Diagnostics.Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds / n;
+        overlay += System.Diagnostics.Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds / n;
+    }
+
+    Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"{moment}, {width}x{height} (ms, average of {n}): update {update:F2}, scene {scene:F2}, widgets {overlay:F2} ({widgets.QuadCount} quads)"));
+}
+
 var menu = MenuUI.Instance;
 var winUI = menu.winUI!;
 var bar = winUI.tapTimeBar!;
@@ -192,6 +225,7 @@ Click(menu.startLevelButton!);
 Until("level 2 loads", () => loads > 2, 600);
 SLS.Data.Game.Coins.Value = Math.Max(SLS.Data.Game.Coins.Value, 120);
 Seconds(2.5f, "06-boosters-affordable");
+Phases("sorting level with the HUD");
 var hint = menu.UIHolder!.GetComponentsInChildren<BoosterButton>(includeInactive: true).First(b => b.boosterTypeToActive == BoosterType.Hint);
 Click(hint.button!);
 Frames(8, "07a-hint-flying");
@@ -220,6 +254,24 @@ Seconds(0.6f, "10a-sort-all");
 Seconds(0.8f, "10b-sort-all");
 Until("level 2 is won", () => wins > 1, 1200);
 Seconds(2.2f, "11a-win-no-thanks-offered");
+
+// The frame with the HUD, the open win screen and coins flying all the time: update and drawing, finished on the GPU.
+var coins = CoinsAnimator.Instance;
+var times = new List<double>();
+for (var i = 0; i < 240; i++)
+{
+    if (coins.RunningCount == 0)
+        coins.Animate(new Vector3(width * 0.5f, height * 0.55f, 0f), static () => { });
+    var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+    Frame(i == 120 ? "11a2-coins-flying-over-the-win-screen" : null);
+    GlFinish();
+    times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+}
+
+var steady = times.Skip(60).ToList();
+Phases("win screen with coins flying");
+Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+    $"win screen with coins flying, {width}x{height}: average {steady.Average():F2} ms, median {steady.Order().ElementAt(steady.Count / 2):F2} ms, worst {steady.Max():F2} ms over {steady.Count} frames"));
 Click(bar.noThanksButton!);
 Seconds(0.6f, "11b-no-thanks-coins-flying");
 Until("the building scene loads again", () => game.currentLevelType == LevelType.Meta && loads > 3, 600);
@@ -235,3 +287,9 @@ runtime.Dispose();
 SceneRenderer.Unload();
 Raylib.CloseWindow();
 EngineLog.RemoveSink(sink);
+
+static partial class Program
+{
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static extern void GlFinish();
+}

@@ -29,6 +29,8 @@ internal static partial class HudBuilder
         var menu = canvas.SceneObject.AddComponent<MenuUI>();
         menu.uiHolder = root.SceneObject;
         menu.winUI = winUI;
+        // Under the darkened win screen the HUD can be neither seen well nor pressed; it is not drawn meanwhile.
+        canvas.SceneObject.AddComponent<HideWhileScreenShown>().screen = winUI;
         menu.coinsUI = coinsUI;
 
         var top = Stretch(root.Transform, "TopBar");

@@ -70,7 +70,7 @@ internal static class WinScreenBuilder
     private static Transform BuildTitle(Transform parent, SceneObject screen)
     {
         var panel = Rect(parent, "TitlePanel", Center, new Vector2(940f, 420f), new Vector2(0f, 560f));
-        var rays = Picture(panel.Transform, "Rays", UiSprites.Rays, UiColors.GoldLight.WithAlpha(0.55f), new Vector2(900f), Center, new Vector2(0f, 20f));
+        var rays = Picture(panel.Transform, "Rays", UiSprites.Rays, UiColors.GoldLight.WithAlpha(0.55f), new Vector2(780f), Center, new Vector2(0f, 30f));
         rays.SceneObject.AddComponent<UIRoation>().rotationSpeed = 18f;
         var stars = panel.SceneObject.AddComponent<StarsUI>();
         stars.starIcon = UiIcons.Star;

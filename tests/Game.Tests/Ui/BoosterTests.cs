@@ -81,4 +81,27 @@ public sealed class BoosterTests
         Assert.Equal([true], g.Ends);
         Assert.True(hint.isReady);
     }
+
+    [Fact]
+    public void BoosterHand_ShowsOnASortingLevelWhileAffordable_AndALevelEndWhileItShowsMarksItSeen()
+    {
+        using var g = new GameScreens();
+        g.LoadNext();
+        var hint = g.Booster(BoosterType.Hint);
+        var hand = hint.GetComponent<ButtonTutorial>()!;
+        Assert.False(hand.tutorialObject!.SceneObject.ActiveSelf);
+
+        g.Saved.Coins.Value = hint.price;
+        g.Game.RestartLevel();
+        g.LoadNext();
+        Assert.True(hand.tutorialObject.SceneObject.ActiveSelf);
+        g.WinLevel();
+        Assert.False(hand.tutorialObject.SceneObject.ActiveSelf);
+        Assert.True(g.Saved.IsShowTutorialForBooster[BoosterType.Hint]);
+        Assert.Contains("\"Hint\":true", g.Harness.SavedMain, StringComparison.Ordinal);
+
+        g.Game.RestartLevel();
+        g.LoadNext();
+        Assert.False(hand.tutorialObject.SceneObject.ActiveSelf);
+    }
 }
