@@ -9,22 +9,26 @@ namespace App;
 /// <summary>
 /// Starts the game in a fixed order and ends it cleanly: display check (window mode), data folder,
 /// console log, preference store, host (the window opens here), runtime, the game itself
-/// (<see cref="GameSession.Start"/>), the frame loop; then the session ends, the runtime is disposed
-/// (which writes the preferences) and the window closed.
+/// (<see cref="GameSession.Start"/>), the frame loop; then the session ends (the application quit is
+/// announced and the services shut down), the runtime is disposed (which writes the preferences) and
+/// the window closed.
 /// </summary>
 internal sealed class GameStartup
 {
     private readonly Func<BuildList> createBuildList;
     private readonly TextWriter error;
+    private readonly Func<GameOptions, IGameHost> createHost;
 
     /// <param name="createBuildList">Makes the build list; called once per run, after the host has opened.</param>
     /// <param name="error">Receives the one-line reason when the game cannot start.</param>
-    public GameStartup(Func<BuildList> createBuildList, TextWriter error)
+    /// <param name="createHost">Makes the host that drives the frames; by default a window, or nothing with --headless (the samples' runner brings its own).</param>
+    public GameStartup(Func<BuildList> createBuildList, TextWriter error, Func<GameOptions, IGameHost>? createHost = null)
     {
         ArgumentNullException.ThrowIfNull(createBuildList);
         ArgumentNullException.ThrowIfNull(error);
         this.createBuildList = createBuildList;
         this.error = error;
+        this.createHost = createHost ?? CreateDefaultHost;
     }
 
     /// <summary>Frames run by the last <see cref="Run(GameOptions, CancellationToken)"/>.</summary>
@@ -55,7 +59,7 @@ internal sealed class GameStartup
             var folder = ResolveDataDirectory(options.DataDirectory);
             EngineLog.AddSink(sink);
             var preferences = OpenPreferences(folder);
-            host = options.Headless ? new HeadlessHost() : new WindowHost(options.Window, options.ScreenshotPath);
+            host = createHost(options);
             host.Open();
             runtime = new EngineRuntime(createBuildList(), preferences);
             session = StartGame(runtime, folder, options.Headless);
@@ -76,6 +80,9 @@ internal sealed class GameStartup
             EngineLog.RemoveSink(sink);
         }
     }
+
+    private static IGameHost CreateDefaultHost(GameOptions options) =>
+        options.Headless ? new HeadlessHost() : new WindowHost(options.Window, options.ScreenshotPath);
 
     // A broken configuration is a start-up error with its one-line reason.
     private static GameSession StartGame(EngineRuntime runtime, string folder, bool headless)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Engine.Input;
@@ -11,9 +12,10 @@ using Raylib_cs;
 namespace App;
 
 /// <summary>
-/// The desktop window over raylib: reports the pointer, runs a frame per displayed frame and draws a
-/// plain view (the active scene's background and the level's name). The only class that touches
-/// raylib's window.
+/// The desktop window over raylib: reports the pointer, runs a frame per displayed frame, draws the
+/// scene and the widgets over it (or, without a camera, a plain view: the active scene's background
+/// and the level's name), times each frame and writes screenshots. The only class that touches
+/// raylib's window; the samples' runner drives its frames too.
 /// </summary>
 /// <remarks>Check <see cref="DisplayProbe"/> first: raylib aborts the process when there is no display.</remarks>
 internal sealed unsafe class WindowHost : IGameHost
@@ -27,21 +29,35 @@ internal sealed unsafe class WindowHost : IGameHost
     private readonly WidgetRenderer widgets = new();
     private readonly WindowSize size;
     private readonly string? screenshotPath;
+    private readonly bool capFrameRate;
     private string? labelSource;
     private byte[] labelBytes = new byte[64];
     private bool open;
 
     /// <param name="size">The window's initial size.</param>
     /// <param name="screenshotPath">PNG written after the last frame, or null.</param>
-    public WindowHost(WindowSize size, string? screenshotPath)
+    /// <param name="capFrameRate">Waits for the next 60th of a second after each frame; off, frames run as fast as they can (benchmarks).</param>
+    public WindowHost(WindowSize size, string? screenshotPath, bool capFrameRate = true)
     {
         this.size = size;
         this.screenshotPath = screenshotPath;
+        this.capFrameRate = capFrameRate;
     }
+
+    /// <summary>The wall time of each frame run, from reading the input to the buffer swap (the frame-rate cap's wait left out when uncapped).</summary>
+    public FrameTimes Times { get; } = new();
+
+    /// <summary>The last frame's measured length, as the game steps it (long stalls cut to a quarter second).</summary>
+    public float MeasuredFrameSeconds => FrameSeconds(Raylib.GetFrameTime());
+
+    /// <summary>Whether the user asked to close the window.</summary>
+    public bool IsCloseRequested => open && Raylib.WindowShouldClose();
 
     /// <inheritdoc/>
     public void Open()
     {
+        // Before the window: the rasteriser's first buffers already come from the tuned heap.
+        NativeHeap.KeepFreedMemory();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(size.Width, size.Height, Title);
@@ -49,7 +65,7 @@ internal sealed unsafe class WindowHost : IGameHost
             throw new StartupException("could not open a window (raylib's reason is in the lines above)");
         open = true;
         Raylib.SetWindowMinSize(WindowSize.MinimumSide, WindowSize.MinimumSide);
-        Raylib.SetTargetFPS(TargetFramesPerSecond);
+        Raylib.SetTargetFPS(capFrameRate ? TargetFramesPerSecond : 0);
 
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -64,20 +80,45 @@ internal sealed unsafe class WindowHost : IGameHost
         var frames = 0;
         while (!stop.IsCancellationRequested && !runtime.QuitRequested && (frameLimit is null || frames < frameLimit) && !Raylib.WindowShouldClose())
         {
-            float height = Raylib.GetScreenHeight();
-            runtime.Pointer.ScreenSize = new Vector2(Raylib.GetScreenWidth(), height);
-            runtime.Pointer.Report(ScreenSpace.ToBottomLeft(Raylib.GetMousePosition(), height), Raylib.IsMouseButtonDown(MouseButton.Left));
-            ReportKeyboard(runtime);
-            runtime.RunFrame(FrameSeconds(Raylib.GetFrameTime()));
-            Raylib.BeginDrawing();
-            Draw(runtime);
-            Raylib.EndDrawing();
+            RunFrame(runtime, FrameSeconds(Raylib.GetFrameTime()));
             frames++;
         }
 
         if (screenshotPath is not null)
             SaveScreenshot(runtime, screenshotPath);
         return frames;
+    }
+
+    /// <summary>Runs one frame of <paramref name="seconds"/> and draws it, timed into <see cref="Times"/>.</summary>
+    /// <param name="runtime">The runtime to step and draw.</param>
+    /// <param name="seconds">The frame's game time step.</param>
+    /// <param name="windowInput">Reports the window's mouse and keyboard; false when the caller reported a scripted pointer already.</param>
+    /// <param name="screenshotPath">A PNG of this frame as drawn, or null.</param>
+    /// <exception cref="StartupException">The screenshot could not be written.</exception>
+    public void RunFrame(EngineRuntime runtime, float seconds, bool windowInput = true, string? screenshotPath = null)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (!open)
+            throw new InvalidOperationException($"{nameof(Open)} the window before running frames.");
+        var started = Stopwatch.GetTimestamp();
+        float height = Raylib.GetScreenHeight();
+        runtime.Pointer.ScreenSize = new Vector2(Raylib.GetScreenWidth(), height);
+        if (windowInput)
+        {
+            runtime.Pointer.Report(ScreenSpace.ToBottomLeft(Raylib.GetMousePosition(), height), Raylib.IsMouseButtonDown(MouseButton.Left));
+            ReportKeyboard(runtime);
+        }
+
+        // A minimized window is a paused application; the runtime raises only changes.
+        runtime.ReportApplicationFocus(Raylib.IsWindowFocused());
+        runtime.ReportApplicationPause(Raylib.IsWindowMinimized());
+        runtime.RunFrame(seconds);
+        Raylib.BeginDrawing();
+        Draw(runtime);
+        if (screenshotPath is not null)
+            Capture(screenshotPath);
+        Raylib.EndDrawing();
+        Times.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
     }
 
     /// <inheritdoc/>
@@ -172,8 +213,28 @@ internal sealed unsafe class WindowHost : IGameHost
         return labelBytes;
     }
 
-    // Drawn once more and read back before the buffers swap: after a swap the back buffer's content is undefined.
-    private void SaveScreenshot(EngineRuntime runtime, string path)
+    /// <summary>Writes a PNG of the current frame, drawn once more without stepping the runtime.</summary>
+    /// <exception cref="StartupException">The file could not be written.</exception>
+    public void SaveScreenshot(EngineRuntime runtime, string path)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(path);
+
+        // Drawn once more and read back before the buffers swap: after a swap the back buffer's content is undefined.
+        Raylib.BeginDrawing();
+        Draw(runtime);
+        try
+        {
+            Capture(path);
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+        }
+    }
+
+    // Reads back what this frame drew so far; call between drawing and the buffer swap.
+    private static void Capture(string path)
     {
         string fullPath;
         try
@@ -189,8 +250,6 @@ internal sealed unsafe class WindowHost : IGameHost
         }
 
         bool written;
-        Raylib.BeginDrawing();
-        Draw(runtime);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
@@ -200,7 +259,6 @@ internal sealed unsafe class WindowHost : IGameHost
         finally
         {
             Raylib.UnloadImage(image);
-            Raylib.EndDrawing();
         }
 
         if (!written || !File.Exists(fullPath))

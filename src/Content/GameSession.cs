@@ -13,8 +13,10 @@ namespace Content;
 /// (which must be known before the first scene loads); the network-reachability poll at the start of
 /// every frame; the main scene (creation hooks now, so the save system has loaded both documents, start
 /// hooks in the first frame); then the framework's first-scene start, which records the main thread and
-/// starts the services from "Core/config". <see cref="Dispose"/> ends what <see cref="Start"/> began;
-/// the runtime stays with whoever made it. Main thread only.
+/// starts the services from "Core/config". <see cref="Dispose"/> ends what <see cref="Start"/> began
+/// (quit announced, services shut down); the runtime stays with whoever made it. Callers ship the
+/// Platform assembly as the game does (a project reference), since the services look up its desktop
+/// stand-ins of the outside SDKs; without them the start fails. Main thread only.
 /// </remarks>
 public sealed class GameSession : IDisposable
 {
@@ -45,22 +47,34 @@ public sealed class GameSession : IDisposable
         runtime.Scenes.LoadMainScene();
         try
         {
-            Core.OnFirstSceneLoaded();
+            // Outside a frame, but what the services await must still come back on the main thread.
+            runtime.RunInMainThreadContext(Core.OnFirstSceneLoaded);
         }
         catch (Exception e)
         {
-            session.Dispose();
+            session.StopPolling();
             throw new GameStartException($"the services could not start: {FirstLine(e.Message)}", e);
         }
 
         return session;
     }
 
-    /// <summary>Ends the session: the runtime stops polling the network. Call it before disposing the runtime.</summary>
+    /// <summary>
+    /// Ends the game: the runtime stops polling the network, components hear that the application quits,
+    /// then the service framework takes its fast way down. Call it before disposing the runtime.
+    /// </summary>
     public void Dispose()
     {
         if (ended)
             return;
+        StopPolling();
+        runtime.ReportApplicationQuit();
+        if (Core.IsInitialized)
+            runtime.RunInMainThreadContext(static () => Core.ShutDown(false));
+    }
+
+    private void StopPolling()
+    {
         ended = true;
         runtime.FrameStarted -= pollReachability;
     }

@@ -26,12 +26,30 @@ public class GameStartupTests : IDisposable
     [Fact]
     public void Main_RunsTheGameHeadless_AndWritesThePreferencesIntoTheDataFolder()
     {
+        var lifecycle = new List<string>();
+        Core.InitializationSucceeded += () => lifecycle.Add("started");
+        Core.Deinitialized += () => lifecycle.Add("shut down");
+
         var exitCode = Program.Main(["--headless", "--frames", "5", "--data-dir", data.Path]);
 
         Assert.Equal(ExitCodes.Success, exitCode);
         Assert.True(File.Exists(data.File(Engine.Storage.PreferenceStore.FileName)));
         Assert.False(EngineRuntime.HasCurrent);
-        Assert.True(Core.IsInitialized);
+        Assert.Equal(["started", "shut down"], lifecycle);
+        Assert.False(Core.IsInitialized);
+    }
+
+    [Fact]
+    public void GameEnd_ReachesTheHostBehaviourAsQuit_BeforeTheServicesShutDown()
+    {
+        var order = new List<string>();
+        Core.InitializationSucceeded += () => Core.BehaviourHost!.ApplicationQuit += () => order.Add("quit");
+        Core.WillDeinitialize += () => order.Add("shut down");
+        var startup = new GameStartup(FrameProbe.CreateBuildList, error);
+
+        startup.Run(Headless(2), CancellationToken.None);
+
+        Assert.Equal(["quit", "shut down"], order);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Art;
 using Engine.Rendering;
 
 namespace Content.Items;
@@ -15,14 +16,30 @@ internal static class ItemKindFactory
     /// <summary>Largest bounds diagonal a grown model reaches (the game shrinks kinds above 3.4).</summary>
     public const float TargetBoundsSize = 3.1f;
 
-    public static ItemSettings Create(int id, string name, Mesh model, float glow)
+    /// <summary>Below this fraction of the screen's height an item draws its medium build: held near the camera it spans more.</summary>
+    public const float MediumBelow = 0.25f;
+
+    /// <summary>Below this fraction an item draws its low build, which also casts its shadow: items lying in the field span 0.08 to 0.17.</summary>
+    public const float LowBelow = 0.16f;
+
+    /// <param name="id">The kind's item id, 1 or more.</param>
+    /// <param name="name">The kind's name.</param>
+    /// <param name="model">Builds the kind's model; called once per <see cref="Detail"/>.</param>
+    /// <param name="glow">Grey emission that keeps shadowed sides lively.</param>
+    public static ItemSettings Create(int id, string name, Func<Mesh> model, float glow)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(id, 1);
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(model);
-        var scale = MathF.Min(Enlarge, TargetBoundsSize / model.Bounds.Size.Length());
+        var high = MeshKit.At(Detail.High, model);
+        var scale = MathF.Min(Enlarge, TargetBoundsSize / high.Bounds.Size.Length());
         // Models show their best side toward +z; the sorting camera looks toward +z, so turn them round.
-        var mesh = new MeshBuilder().Add(model, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(MathF.PI), Color.White).Build(model.Name);
+        var placement = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(MathF.PI);
+        Mesh Placed(Mesh built) => new MeshBuilder().Add(built, placement, Color.White).Build(high.Name);
+        var mesh = Placed(high);
+        mesh.SetCoarserLevels(
+            new MeshLevel(Placed(MeshKit.At(Detail.Medium, model)), MediumBelow),
+            new MeshLevel(Placed(MeshKit.At(Detail.Low, model)), LowBelow));
         var bounds = mesh.Bounds;
         var settings = new ItemSettings
         {

@@ -37,11 +37,11 @@ internal static class KitchenModels
     public static Mesh Donut()
     {
         var b = new MeshBuilder();
-        b.Add(Primitives.Torus(0.5f, 0.26f, 28, 14), Vector3.Zero, Quaternion.Identity, Vector3.One, P.Dough);
-        b.Add(Primitives.Torus(0.5f, 0.27f, 28, 14), new Vector3(0f, 0.07f, 0f), Quaternion.Identity, new Vector3(1f, 0.75f, 1f), P.Pink);
+        b.Add(MeshKit.Torus(0.5f, 0.26f, 28, 14), Vector3.Zero, Quaternion.Identity, Vector3.One, P.Dough);
+        b.Add(MeshKit.Torus(0.5f, 0.27f, 28, 14), new Vector3(0f, 0.07f, 0f), Quaternion.Identity, new Vector3(1f, 0.75f, 1f), P.Pink);
         var random = new Random(11);
         Color[] sprinkles = [P.White, P.BananaYellow, P.Sky, P.Mint, P.Purple];
-        var capsule = Primitives.Capsule(0.5f, 2f, 3, 8);
+        var capsule = MeshKit.Capsule(0.5f, 2f, 3, 8);
         for (var i = 0; i < 22; i++)
         {
             var a = i / 22f * MathF.PI * 2f + (float)random.NextDouble() * 0.2f;

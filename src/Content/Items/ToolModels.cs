@@ -48,7 +48,7 @@ internal static class ToolModels
     public static Mesh Screwdriver()
     {
         var b = new MeshBuilder();
-        var capsule = Primitives.Capsule(0.5f, 2f, 6, 16);
+        var capsule = MeshKit.Capsule(0.5f, 2f, 6, 16);
         b.Add(capsule, new Vector3(-0.55f, 0f, 0f), MeshKit.AlongY(Vector3.UnitX), new Vector3(0.36f, 0.36f, 0.36f), P.BananaYellow);
         for (var i = 0; i < 3; i++)
             b.Rod(new Vector3(-0.75f + i * 0.2f, 0f, 0f), Vector3.UnitX, 0.19f, 0.07f, P.Ink);

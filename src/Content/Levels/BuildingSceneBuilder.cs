@@ -46,6 +46,7 @@ public static class BuildingSceneBuilder
         foreach (var (x, z, s) in new[] { (-5.2f, -2f, 1f), (-4.6f, -3.1f, 0.8f), (5.3f, -3.5f, 1.1f), (5.1f, -2.2f, 0.7f) })
             b.Box(new Vector3(x, s * 0.5f, z), new Vector3(s), Color.FromHex("#D98E4A"), MeshKit.Euler(0f, x * 20f, 0f));
         b.Box(new Vector3(4.6f, 0.3f, 0.5f), new Vector3(1.6f, 0.6f, 1f), Color.FromHex("#B5BEC8"));
+        var trees = new DecorSet(batch.Parent, "Site tree");
         var random = new Random(42);
         for (var i = 0; i < 28; i++)
         {
@@ -57,11 +58,11 @@ public static class BuildingSceneBuilder
                 continue;
             var at = Matrix4x4.CreateTranslation(p);
             if (i % 3 == 0)
-                DecorModels.PineTree(b, at, Color.FromHex("#2E8A52"), false, 1.1f);
+                trees.Place(DecorModels.PineTree(Color.FromHex("#2E8A52"), false), Matrix4x4.CreateScale(1.1f) * at);
             else if (i % 3 == 1)
-                DecorModels.RoundTree(b, at, Color.FromHex("#52B848"), 1.2f);
+                trees.Place(DecorModels.RoundTree(Color.FromHex("#52B848")), Matrix4x4.CreateScale(1.2f) * at);
             else
-                DecorModels.Bush(b, at, Color.FromHex("#48A640"), Color.FromHex("#FF4D6D"));
+                trees.Place(DecorModels.Bush(Color.FromHex("#48A640"), Color.FromHex("#FF4D6D")), at);
         }
 
         batch.Flush();

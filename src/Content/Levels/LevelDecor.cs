@@ -18,8 +18,9 @@ internal static class LevelDecor
     {
         var random = new Random(seed);
         var solid = new WorldParts.Batcher(parent, "Decor");
+        var large = new DecorSet(parent, "Decor piece");
         // Grass, flowers and pebbles cast shadows too small to see; keeping them out of the shadow pass saves its largest share.
-        var small = new WorldParts.Batcher(parent, "Small decor", castShadows: false);
+        var small = new DecorSet(parent, "Small decor", castShadows: false);
         var theme = look.Theme;
         var snowy = theme == LookTheme.Snow;
 
@@ -34,7 +35,7 @@ internal static class LevelDecor
         if (theme != LookTheme.Beach)
             DecorModels.PondRim(solid.Builder, Matrix4x4.CreateTranslation(pond.Center), pond.Size.X * 0.5f, snowy);
         else
-            BuildShore(solid, random);
+            BuildShore(large, random);
 
         if (theme != LookTheme.Beach)
         {
@@ -56,8 +57,8 @@ internal static class LevelDecor
                     // Outer columns are out of the camera's view where the view is narrow (near the box row).
                     if (InPond(pond, x, zz) || (z > 3.5f && column > 1) || (column == 3 && z > -19f) || (column == 2 && z > -5f))
                         continue;
-                    var large = column >= 2 || z < -19f;
-                    Place(large ? solid.Builder : small.Builder, random, theme, new Vector3(x, 0f, zz), large);
+                    var isLarge = column >= 2 || z < -19f;
+                    Place(isLarge ? large : small, random, theme, new Vector3(x, 0f, zz), isLarge);
                 }
             }
         }
@@ -70,7 +71,7 @@ internal static class LevelDecor
                 var p = new Vector3(x + Jitter(random, 0.6f), 0f, z + Jitter(random, 0.5f));
                 if (InPond(pond, p.X, p.Z) || MathF.Abs(p.X) > 6.5f && z > -20f)
                     continue;
-                Place(z < -21f ? solid.Builder : small.Builder, random, theme, p, z < -21f);
+                Place(z < -21f ? large : small, random, theme, p, z < -21f);
             }
         }
 
@@ -80,13 +81,12 @@ internal static class LevelDecor
             var p = new Vector3(x + Jitter(random, 0.3f), 0f, 8.8f + Jitter(random, 0.6f));
             var at = Matrix4x4.CreateRotationY((float)random.NextDouble() * MathF.Tau) * Matrix4x4.CreateTranslation(p);
             if (random.Next(3) == 0 && theme != LookTheme.Snow)
-                DecorModels.Flower(small.Builder, at, FlowerColors[random.Next(FlowerColors.Length)]);
+                small.Place(DecorModels.Flower(FlowerColors[random.Next(FlowerColors.Length)]), at);
             else
-                DecorModels.GrassTuft(small.Builder, at, GrassColor(theme));
+                small.Place(DecorModels.GrassTuft(GrassColor(theme)), at);
         }
 
         solid.Flush();
-        small.Flush();
         return pond;
     }
 
@@ -123,14 +123,16 @@ internal static class LevelDecor
             batch.Builder.Box(new Vector3(x, 0.006f, midZ), new Vector3(1f, 0.01f, length), field * new Color(1.07f, 1.07f, 1.04f));
     }
 
-    private static void BuildShore(WorldParts.Batcher batch, Random random)
+    private static void BuildShore(DecorSet set, Random random)
     {
-        var b = batch.Builder;
         for (var x = -14f; x <= 14f; x += 3.2f)
-            DecorModels.PalmTree(b, Matrix4x4.CreateRotationY((float)random.NextDouble() * MathF.Tau) * Matrix4x4.CreateTranslation(x + Jitter(random, 0.8f), 0f, -19.6f + Jitter(random, 0.6f)), 0.9f + (float)random.NextDouble() * 0.3f);
+        {
+            var at = Matrix4x4.CreateRotationY((float)random.NextDouble() * MathF.Tau) * Matrix4x4.CreateTranslation(x + Jitter(random, 0.8f), 0f, -19.6f + Jitter(random, 0.6f));
+            set.Place(DecorModels.PalmTree(), Matrix4x4.CreateScale(0.9f + (float)random.NextDouble() * 0.3f) * at);
+        }
     }
 
-    private static void Place(MeshBuilder b, Random random, LookTheme theme, Vector3 p, bool large)
+    private static void Place(DecorSet set, Random random, LookTheme theme, Vector3 p, bool large)
     {
         var at = Matrix4x4.CreateRotationY((float)random.NextDouble() * MathF.Tau) * Matrix4x4.CreateTranslation(p);
         var roll = random.NextDouble();
@@ -141,47 +143,47 @@ internal static class LevelDecor
             switch (theme)
             {
                 case LookTheme.Snow:
-                    if (roll < 0.65) DecorModels.PineTree(b, at, Color.FromHex("#2F7D5A"), true, size);
-                    else if (roll < 0.8) DecorModels.Snowman(b, at);
-                    else DecorModels.Rock(b, at, true);
+                    if (roll < 0.65) set.Place(DecorModels.PineTree(Color.FromHex("#2F7D5A"), true), Matrix4x4.CreateScale(size) * at);
+                    else if (roll < 0.8) set.Place(DecorModels.Snowman(), at);
+                    else set.Place(DecorModels.Rock(true), at);
                     break;
                 case LookTheme.Beach:
-                    if (roll < 0.35) DecorModels.PalmTree(b, at, size);
-                    else if (roll < 0.6) DecorModels.Bush(b, at, Color.FromHex("#5DB04A"), null);
-                    else DecorModels.Rock(b, at, false);
+                    if (roll < 0.35) set.Place(DecorModels.PalmTree(), Matrix4x4.CreateScale(size) * at);
+                    else if (roll < 0.6) set.Place(DecorModels.Bush(Color.FromHex("#5DB04A"), null), at);
+                    else set.Place(DecorModels.Rock(false), at);
                     break;
                 case LookTheme.Autumn:
                     Color[] leaves = [Color.FromHex("#E8772E"), Color.FromHex("#D9452B"), Color.FromHex("#F2B134")];
-                    if (roll < 0.6) DecorModels.RoundTree(b, at, leaves[random.Next(leaves.Length)], size);
-                    else if (roll < 0.75) DecorModels.PineTree(b, at, Color.FromHex("#4E7A3A"), false, size);
-                    else DecorModels.Pumpkin(b, at);
+                    if (roll < 0.6) set.Place(DecorModels.RoundTree(leaves[random.Next(leaves.Length)]), Matrix4x4.CreateScale(size) * at);
+                    else if (roll < 0.75) set.Place(DecorModels.PineTree(Color.FromHex("#4E7A3A"), false), Matrix4x4.CreateScale(size) * at);
+                    else set.Place(DecorModels.Pumpkin(), at);
                     break;
                 default:
-                    if (roll < 0.5) DecorModels.RoundTree(b, at, theme == LookTheme.Sunset ? Color.FromHex("#5E9E4A") : Color.FromHex("#52B848"), size);
-                    else if (roll < 0.7) DecorModels.PineTree(b, at, Color.FromHex("#2E8A52"), false, size);
-                    else DecorModels.Bush(b, at, Color.FromHex("#48A640"), Color.FromHex("#FF4D6D"));
+                    if (roll < 0.5) set.Place(DecorModels.RoundTree(theme == LookTheme.Sunset ? Color.FromHex("#5E9E4A") : Color.FromHex("#52B848")), Matrix4x4.CreateScale(size) * at);
+                    else if (roll < 0.7) set.Place(DecorModels.PineTree(Color.FromHex("#2E8A52"), false), Matrix4x4.CreateScale(size) * at);
+                    else set.Place(DecorModels.Bush(Color.FromHex("#48A640"), Color.FromHex("#FF4D6D")), at);
                     break;
             }
 
             return;
         }
 
-        if (roll < 0.3) DecorModels.GrassTuft(b, at, grass);
+        if (roll < 0.3) set.Place(DecorModels.GrassTuft(grass), at);
         else if (roll < 0.55)
         {
-            if (theme == LookTheme.Beach) DecorModels.Shell(b, at, Color.FromHex("#FFD6C2"));
-            else if (theme == LookTheme.Snow) DecorModels.Rock(b, Matrix4x4.CreateScale(0.6f) * at, true);
-            else DecorModels.Flower(b, at, FlowerColors[random.Next(FlowerColors.Length)]);
+            if (theme == LookTheme.Beach) set.Place(DecorModels.Shell(Color.FromHex("#FFD6C2")), at);
+            else if (theme == LookTheme.Snow) set.Place(DecorModels.Rock(true), Matrix4x4.CreateScale(0.6f) * at);
+            else set.Place(DecorModels.Flower(FlowerColors[random.Next(FlowerColors.Length)]), at);
         }
-        else if (roll < 0.68) DecorModels.Rock(b, Matrix4x4.CreateScale(0.7f) * at, theme == LookTheme.Snow);
+        else if (roll < 0.68) set.Place(DecorModels.Rock(theme == LookTheme.Snow), Matrix4x4.CreateScale(0.7f) * at);
         else if (roll < 0.8)
         {
-            if (theme == LookTheme.Beach) DecorModels.Starfish(b, at, Color.FromHex("#FF7F50"));
-            else if (theme == LookTheme.Autumn) DecorModels.Pumpkin(b, Matrix4x4.CreateScale(0.8f) * at);
-            else DecorModels.Mushroom(b, at);
+            if (theme == LookTheme.Beach) set.Place(DecorModels.Starfish(Color.FromHex("#FF7F50")), at);
+            else if (theme == LookTheme.Autumn) set.Place(DecorModels.Pumpkin(), Matrix4x4.CreateScale(0.8f) * at);
+            else set.Place(DecorModels.Mushroom(), at);
         }
-        else if (roll < 0.92) DecorModels.Bush(b, Matrix4x4.CreateScale(0.75f) * at, theme == LookTheme.Autumn ? Color.FromHex("#B8863A") : Color.FromHex("#5BB84E"), theme == LookTheme.Snow ? null : Color.FromHex("#FF4D6D"));
-        else DecorModels.Flower(b, at, FlowerColors[random.Next(FlowerColors.Length)]);
+        else if (roll < 0.92) set.Place(DecorModels.Bush(theme == LookTheme.Autumn ? Color.FromHex("#B8863A") : Color.FromHex("#5BB84E"), theme == LookTheme.Snow ? null : Color.FromHex("#FF4D6D")), Matrix4x4.CreateScale(0.75f) * at);
+        else set.Place(DecorModels.Flower(FlowerColors[random.Next(FlowerColors.Length)]), at);
     }
 
     private static Color GrassColor(LookTheme theme) => theme switch

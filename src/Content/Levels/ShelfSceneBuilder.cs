@@ -53,7 +53,7 @@ public static class ShelfSceneBuilder
         b.Rod(new Vector3(0f, 0.01f, 3.5f), Vector3.UnitY, 3f, 0.02f, Color.FromHex("#E86A6A"));
         b.Rod(new Vector3(0f, 0.02f, 3.5f), Vector3.UnitY, 2.5f, 0.02f, Color.FromHex("#FFD6A5"));
         b.Rod(new Vector3(5.2f, 0.45f, 0.2f), Vector3.UnitY, 0.5f, 0.9f, Color.FromHex("#E07A5F"));
-        DecorModels.Bush(b, Matrix4x4.CreateScale(1.2f) * Matrix4x4.CreateTranslation(5.0f, 0.8f, 0.2f), Color.FromHex("#4FA83F"), null);
+        b.Add(DecorModels.Bush(Color.FromHex("#4FA83F"), null), Matrix4x4.CreateScale(1.2f) * Matrix4x4.CreateTranslation(5.0f, 0.8f, 0.2f), Color.White);
 
         var top = FirstBoardHeight + (BoardCount - 1) * BoardSpacing;
         var sideHeight = top + 0.6f;

@@ -35,6 +35,9 @@ internal static class WorldParts
         private MeshBuilder builder = new();
         private int count;
 
+        /// <summary>The object the batches go under.</summary>
+        public Transform Parent => parent;
+
         public MeshBuilder Builder
         {
             get

@@ -42,11 +42,24 @@ public sealed unsafe class BatchChunk
     /// <summary>False when this frame's contents match what the GPU already holds.</summary>
     public bool IsDirty = true;
 
+    // Everything before these offsets still matches the GPU's copy; an upload sends only the rest. They
+    // hold from one upload to the next, so frames measured without drawing lose no change.
+    private int firstDirtyVertex;
+    private int firstDirtyIndex;
+
     /// <summary>Empties the chunk for the next frame's fill; the arrays keep their contents.</summary>
     public void Clear()
     {
         VertexCount = 0;
         IndexCount = 0;
+    }
+
+    /// <summary>Notes that the contents change from here on, so an upload sends this part and what follows.</summary>
+    public void MarkDirtyFrom(int vertex, int index)
+    {
+        IsDirty = true;
+        firstDirtyVertex = Math.Min(firstDirtyVertex, vertex);
+        firstDirtyIndex = Math.Min(firstDirtyIndex, index);
     }
 
     /// <summary>Room for <paramref name="vertices"/> and <paramref name="indices"/> more.</summary>
@@ -63,15 +76,30 @@ public sealed unsafe class BatchChunk
     {
         if (!IsDirty || VertexCount == 0)
             return;
+        var fromVertex = Math.Min(firstDirtyVertex, VertexCount);
+        var fromIndex = Math.Min(firstDirtyIndex, IndexCount);
         if (vao == 0 || VertexCount > vertexCapacity || IndexCount > indexCapacity)
+        {
             CreateBuffers();
+            fromVertex = fromIndex = 0;
+        }
+
         Rlgl.EnableVertexArray(vao);
-        fixed (BatchVertex* v = Vertices)
-            Rlgl.UpdateVertexBuffer(vbo, v, VertexCount * BatchVertex.Stride, 0);
-        fixed (ushort* i = Indices)
-            Rlgl.UpdateVertexBufferElements(ebo, i, IndexCount * sizeof(ushort), 0);
+        if (fromVertex < VertexCount)
+        {
+            fixed (BatchVertex* v = &Vertices[fromVertex])
+                Rlgl.UpdateVertexBuffer(vbo, v, (VertexCount - fromVertex) * BatchVertex.Stride, fromVertex * BatchVertex.Stride);
+        }
+
+        if (fromIndex < IndexCount)
+        {
+            fixed (ushort* i = &Indices[fromIndex])
+                Rlgl.UpdateVertexBufferElements(ebo, i, (IndexCount - fromIndex) * sizeof(ushort), fromIndex * sizeof(ushort));
+        }
+
         Rlgl.DisableVertexArray();
         IsDirty = false;
+        firstDirtyVertex = firstDirtyIndex = int.MaxValue;
     }
 
     /// <summary>Draws <paramref name="count"/> indices from <paramref name="first"/> with the shader already enabled.</summary>
@@ -92,6 +120,7 @@ public sealed unsafe class BatchChunk
         vao = vbo = ebo = 0;
         vertexCapacity = indexCapacity = 0;
         IsDirty = true;
+        firstDirtyVertex = firstDirtyIndex = 0;
     }
 
     private void CreateBuffers()

@@ -7,8 +7,10 @@ namespace Engine.Rendering;
 [StructLayout(LayoutKind.Sequential, Pack = 4)]
 public struct BatchVertex
 {
+    /// <summary>Bytes per vertex.</summary>
     public const int Stride = 24;
 
+    /// <summary>Position in world space.</summary>
     public Vector3 Position;
 
     /// <summary>Normal as four signed normalised bytes (x, y, z, 0).</summary>

@@ -8,8 +8,10 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
     /// <summary>Half the size.</summary>
     public Vector3 Extents => Size * 0.5f;
 
+    /// <summary>The corner with the smallest coordinates.</summary>
     public Vector3 Min => Center - Extents;
 
+    /// <summary>The corner with the largest coordinates.</summary>
     public Vector3 Max => Center + Extents;
 
     /// <summary>The box spanning two corners.</summary>
@@ -21,6 +23,7 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
     /// <summary>The smallest box holding both boxes.</summary>
     public Bounds Encapsulate(Bounds other) => FromMinMax(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
+    /// <summary>True when the point lies inside the box or on its surface.</summary>
     public bool Contains(Vector3 point) =>
         point.X >= Min.X && point.Y >= Min.Y && point.Z >= Min.Z && point.X <= Max.X && point.Y <= Max.Y && point.Z <= Max.Z;
 

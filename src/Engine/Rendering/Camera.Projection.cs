@@ -37,8 +37,10 @@ public sealed partial class Camera
         return Transform.Position + Vector3.Transform(view, Transform.Rotation);
     }
 
+    /// <summary>A screen point in pixels as a viewport point (0 to 1 across the camera's pixels); z is kept.</summary>
     public Vector3 ScreenToViewportPoint(Vector3 screen) => new(screen.X / PixelWidth, screen.Y / PixelHeight, screen.Z);
 
+    /// <summary>A viewport point (0 to 1) as a screen point in pixels; z is kept.</summary>
     public Vector3 ViewportToScreenPoint(Vector3 viewport) => new(viewport.X * PixelWidth, viewport.Y * PixelHeight, viewport.Z);
 
     /// <summary>Ray from the near plane through a pixel (origin bottom left, y up).</summary>

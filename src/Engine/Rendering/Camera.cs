@@ -98,6 +98,7 @@ public sealed partial class Camera : Component
     /// <summary>Draw order among cameras with the same kind of target: lower first.</summary>
     public float Depth { get; set; }
 
+    /// <summary>What the camera clears to before it draws.</summary>
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.Sky;
 
     /// <summary>Colour cleared to with <see cref="CameraClearFlags.SolidColor"/>, and with <see cref="CameraClearFlags.Sky"/> when the scene has no sky.</summary>
@@ -139,7 +140,9 @@ public sealed partial class Camera : Component
         }
     }
 
+    /// <inheritdoc />
     protected internal override void OnEnable() => RenderRegistry.Cameras.Add(this);
 
+    /// <inheritdoc />
     protected internal override void OnDisable() => RenderRegistry.Cameras.Remove(this);
 }

@@ -28,7 +28,7 @@ internal sealed class ChunkSignature
     public void Finish(int slots, BatchChunk chunk)
     {
         if (slots != count)
-            chunk.IsDirty = true;
+            chunk.MarkDirtyFrom(chunk.VertexCount, chunk.IndexCount);
         for (var i = slots; i < count; i++)
             caches[i] = null;
         count = slots;

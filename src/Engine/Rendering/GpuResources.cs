@@ -18,7 +18,15 @@ internal sealed unsafe class GpuResources
     public Raylib_cs.Material OutlineMaterial;
     public Texture2D White;
     public Texture2D Dot;
+    /// <summary>The still casters' layer, kept from frame to frame.</summary>
+    public RenderTexture2D KeptShadowMap;
+
+    /// <summary>A copy of the kept layer with the moving casters drawn over it.</summary>
     public RenderTexture2D ShadowMap;
+
+    /// <summary>The depth texture the camera passes sample this frame.</summary>
+    public uint SampledShadowMap;
+
     public int ShadowSize;
     public RenderTexture2D Scaled;
     public bool HasScaled;
@@ -60,12 +68,19 @@ internal sealed unsafe class GpuResources
         return r;
     }
 
-    /// <summary>A depth-only target for the sun's shadow map.</summary>
-    public void EnsureShadowMap(int size)
+    /// <summary>The two depth-only targets of the sun's shadow map, of one size so one can be copied into the other.</summary>
+    public void EnsureShadowMaps(int size)
     {
         if (ShadowSize == size)
             return;
         ReleaseShadowMap();
+        KeptShadowMap = CreateDepthTarget(size);
+        ShadowMap = CreateDepthTarget(size);
+        ShadowSize = size;
+    }
+
+    private static RenderTexture2D CreateDepthTarget(int size)
+    {
         var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         target.Texture.Width = size;
         target.Texture.Height = size;
@@ -78,8 +93,7 @@ internal sealed unsafe class GpuResources
         Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.FramebufferComplete(target.Id);
         Rlgl.DisableFramebuffer();
-        ShadowMap = target;
-        ShadowSize = size;
+        return target;
     }
 
     /// <summary>The offscreen target the screen cameras draw into at a reduced render scale.</summary>
@@ -118,7 +132,8 @@ internal sealed unsafe class GpuResources
     {
         if (ShadowSize == 0)
             return;
-        // Also deletes the attached depth texture.
+        // Also deletes the attached depth textures.
+        Rlgl.UnloadFramebuffer(KeptShadowMap.Id);
         Rlgl.UnloadFramebuffer(ShadowMap.Id);
         ShadowSize = 0;
     }

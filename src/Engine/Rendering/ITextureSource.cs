@@ -2,8 +2,8 @@ using Raylib_cs;
 
 namespace Engine.Rendering;
 
-/// <summary>Something that can be shown as a texture, such as a camera's <see cref="RenderTexture"/>.</summary>
-/// <remarks><see cref="Texture"/> may create the GPU texture on first use, so read it only while drawing.</remarks>
+/// <summary>Something that can be shown as a texture: a <see cref="Texture"/> made from pixels, or a camera's <see cref="RenderTexture"/>.</summary>
+/// <remarks>Only the engine's own textures implement it; the GPU side stays inside the renderer.</remarks>
 public interface ITextureSource
 {
     /// <summary>Width in pixels.</summary>
@@ -12,9 +12,9 @@ public interface ITextureSource
     /// <summary>Height in pixels.</summary>
     int Height { get; }
 
-    /// <summary>The GPU texture (drawing only).</summary>
-    Texture2D Texture { get; }
-
     /// <summary>True when the texture's first row is the bottom of the picture (render targets), so drawers flip it.</summary>
     bool IsFlippedVertically { get; }
+
+    /// <summary>The GPU texture, made on first use: read it only while drawing.</summary>
+    internal Texture2D GpuTexture { get; }
 }

@@ -10,6 +10,7 @@ public sealed class Light : Component
     private float intensity = 1f;
     private float shadowStrength = 0.65f;
 
+    /// <summary>The colour of the light.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Multiplies the colour; zero or more.</summary>
@@ -24,6 +25,7 @@ public sealed class Light : Component
         }
     }
 
+    /// <summary>Whether the light casts shadows, and how soft they are.</summary>
     public LightShadows Shadows { get; set; } = LightShadows.Soft;
 
     /// <summary>How much of the light a shadow takes away, 0 to 1.</summary>
@@ -54,7 +56,9 @@ public sealed class Light : Component
         }
     }
 
+    /// <inheritdoc />
     protected internal override void OnEnable() => RenderRegistry.Lights.Add(this);
 
+    /// <inheritdoc />
     protected internal override void OnDisable() => RenderRegistry.Lights.Remove(this);
 }

@@ -6,12 +6,15 @@ public sealed class Material
 {
     private float outlineWidth = 0.03f;
 
+    /// <summary>A white material.</summary>
     public Material()
     {
     }
 
+    /// <summary>A material of one colour.</summary>
     public Material(Color color) => Color = color;
 
+    /// <summary>The name, for logs.</summary>
     public string Name { get; set; } = "Material";
 
     /// <summary>Multiplies the lit surface colour (and the vertex colours of composed meshes); alpha is ignored (opaque).</summary>
@@ -26,6 +29,7 @@ public sealed class Material
     /// <summary>Draws an outline around the mesh (an inflated back-face hull).</summary>
     public bool Outline { get; set; }
 
+    /// <summary>Colour of the outline drawn when <see cref="Outline"/> is on.</summary>
     public Color OutlineColor { get; set; } = Color.Black;
 
     /// <summary>Thickness of the outline in world units.</summary>
@@ -43,5 +47,6 @@ public sealed class Material
     /// <summary>A separate copy with the same values.</summary>
     public Material Clone() => (Material)MemberwiseClone();
 
+    /// <inheritdoc />
     public override string ToString() => Name;
 }

@@ -9,7 +9,9 @@ namespace Engine.Rendering;
 /// <remarks>
 /// The GPU copy is made by <see cref="SceneRenderer"/> the first time the mesh is drawn, so meshes can
 /// be built in headless runs and tests. Triangles wind counter-clockwise seen from outside
-/// (the cross product of the first two edges points along the outward normal).
+/// (the cross product of the first two edges points along the outward normal). Coarser levels of
+/// detail may be attached once (<see cref="SetCoarserLevels"/>); the renderer picks one by the mesh's
+/// size on screen, and moving shadow casters draw the coarsest.
 /// </remarks>
 public sealed class Mesh
 {
@@ -19,6 +21,7 @@ public sealed class Mesh
     private readonly Color[] colors;
     private readonly int[] indices;
     private Vector3[]? outlineNormals;
+    private MeshLevel[] coarserLevels = [];
 
     /// <summary>Makes a mesh from copies of the given arrays; <paramref name="colors"/> defaults to white.</summary>
     /// <exception cref="ArgumentException">Array lengths disagree, the index count is not a multiple of 3, or an index is out of range.</exception>
@@ -59,24 +62,73 @@ public sealed class Mesh
         Bounds = ComputeBounds(this.vertices);
     }
 
+    /// <summary>The name, for logs.</summary>
     public string Name { get; }
 
+    /// <summary>Number of vertices.</summary>
     public int VertexCount => vertices.Length;
 
+    /// <summary>Number of triangles.</summary>
     public int TriangleCount => indices.Length / 3;
 
+    /// <summary>Vertex positions in model space.</summary>
     public ReadOnlySpan<Vector3> Vertices => vertices;
 
+    /// <summary>Vertex normals, one per vertex.</summary>
     public ReadOnlySpan<Vector3> Normals => normals;
 
+    /// <summary>Texture coordinates, one per vertex.</summary>
     public ReadOnlySpan<Vector2> UVs => uvs;
 
+    /// <summary>Vertex colours, one per vertex.</summary>
     public ReadOnlySpan<Color> Colors => colors;
 
+    /// <summary>Three vertex indices per triangle.</summary>
     public ReadOnlySpan<int> Indices => indices;
 
     /// <summary>Local axis-aligned box of the vertices (an empty mesh has a zero box at the origin).</summary>
     public Bounds Bounds { get; }
+
+    /// <summary>Coarser stand-ins, finest first, each with the screen height below which it is drawn; empty for none.</summary>
+    public IReadOnlyList<MeshLevel> CoarserLevels => coarserLevels;
+
+    /// <summary>The mesh a shadow caster draws into the shadow map: the coarsest level (a silhouette needs no more), else this mesh.</summary>
+    public Mesh ShadowCaster => coarserLevels.Length > 0 ? coarserLevels[^1].Mesh : this;
+
+    /// <summary>Attaches the coarser levels; once, before the mesh is drawn.</summary>
+    /// <exception cref="InvalidOperationException">Levels were attached already.</exception>
+    /// <exception cref="ArgumentException">A level is this mesh, has levels of its own, or its screen height is not below the previous one's (and above 0).</exception>
+    public void SetCoarserLevels(params MeshLevel[] levels)
+    {
+        ArgumentNullException.ThrowIfNull(levels);
+        if (coarserLevels.Length > 0)
+            throw new InvalidOperationException($"{Name} has its coarser levels already.");
+        var previous = 1f;
+        foreach (var level in levels)
+        {
+            if (level.Mesh is null || ReferenceEquals(level.Mesh, this) || level.Mesh.coarserLevels.Length > 0)
+                throw new ArgumentException($"Each level of {Name} must be another mesh without levels of its own.", nameof(levels));
+            if (!(level.ScreenHeight > 0f && level.ScreenHeight < previous))
+                throw new ArgumentException($"Screen heights of {Name}'s levels must fall from 1 towards 0, but {level.ScreenHeight} follows {previous}.", nameof(levels));
+            previous = level.ScreenHeight;
+        }
+
+        coarserLevels = (MeshLevel[])levels.Clone();
+    }
+
+    /// <summary>The level to draw when the mesh's bounds span <paramref name="screenHeight"/> of the screen's height.</summary>
+    public Mesh ForScreenHeight(float screenHeight)
+    {
+        var chosen = this;
+        foreach (var level in coarserLevels)
+        {
+            if (!(screenHeight < level.ScreenHeight))
+                break;
+            chosen = level.Mesh;
+        }
+
+        return chosen;
+    }
 
     /// <summary>Per-vertex normals averaged over vertices at the same position, so an outline hull has no cracks at hard edges.</summary>
     internal Vector3[] OutlineNormals => outlineNormals ??= ComputeOutlineNormals();
@@ -121,5 +173,6 @@ public sealed class Mesh
         return result;
     }
 
+    /// <inheritdoc />
     public override string ToString() => $"{Name} ({VertexCount} vertices, {TriangleCount} triangles)";
 }

@@ -16,6 +16,7 @@ public sealed class MeshBatch
     private DrawItem[] items = new DrawItem[256];
     private int itemCount;
 
+    /// <summary>Number of items added since the last clear.</summary>
     public int ItemCount => itemCount;
 
     /// <summary>Chunks holding this frame's items.</summary>
@@ -24,14 +25,17 @@ public sealed class MeshBatch
     /// <summary>Vertices in this frame's chunks.</summary>
     public int VertexCount { get; private set; }
 
+    /// <summary>The chunk at <paramref name="index"/>.</summary>
     public BatchChunk Chunk(int index) => chunks[index];
 
+    /// <summary>The item at <paramref name="index"/>, in the order added.</summary>
     public ref readonly DrawItem Item(int index) => ref items[index];
 
+    /// <summary>Forgets the items and keeps the memory for the next frame.</summary>
     public void Clear() => itemCount = 0;
 
-    /// <summary>Adds a renderer whose cache is up to date; see <see cref="DrawItem"/> for the arguments.</summary>
-    public void Add(RendererBatchCache cache, uint cameras, bool caster, float distance, int order)
+    /// <summary>Adds a mesh whose cache is up to date; see <see cref="DrawItem"/> for the arguments.</summary>
+    public void Add(RendererBatchCache cache, uint cameras, CasterLayer caster, bool moving, float distance, int order)
     {
         if (cache.Mesh is null || cache.Vertices.Length > BatchChunk.MaxVertices)
             throw new ArgumentException("The cache holds no mesh or one too large to merge.", nameof(cache));
@@ -42,7 +46,7 @@ public sealed class MeshBatch
             Cache = cache,
             Cameras = cameras,
             Caster = caster,
-            Group = cameras == 0 ? 0 : caster ? 1 : 2,
+            Group = DrawItem.GroupOf(cameras, caster, moving),
             Distance = distance,
             Order = order,
         };
@@ -51,7 +55,7 @@ public sealed class MeshBatch
     /// <summary>Sorts the items and writes the changed ones into the chunks.</summary>
     public void Build()
     {
-        items.AsSpan(0, itemCount).Sort(new DrawItemOrder());
+        items.AsSpan(0, itemCount).Sort(DrawItemOrder.Comparison);
         var chunkIndex = -1;
         BatchChunk? chunk = null;
         ChunkSignature? signature = null;
@@ -88,7 +92,7 @@ public sealed class MeshBatch
             if (!matching)
             {
                 signature!.Set(slot, cache);
-                chunk.IsDirty = true;
+                chunk.MarkDirtyFrom(chunk.VertexCount, chunk.IndexCount);
                 chunk.Reserve(vertices, indices.Length);
                 cache.Vertices.AsSpan().CopyTo(chunk.Vertices.AsSpan(chunk.VertexCount));
                 var target = chunk.Indices;
@@ -117,16 +121,17 @@ public sealed class MeshBatch
 
     /// <summary>
     /// The next run of contiguous indices to draw from <paramref name="cursor"/> on: items seen by a
-    /// camera in <paramref name="cameraMask"/>, or shadow casters when <paramref name="casters"/>.
+    /// camera in <paramref name="cameraMask"/>, or, with <paramref name="casters"/> other than none, the
+    /// shadow casters of that layer.
     /// </summary>
-    public bool NextRun(ref int cursor, uint cameraMask, bool casters, out int chunk, out int first, out int count)
+    public bool NextRun(ref int cursor, uint cameraMask, CasterLayer casters, out int chunk, out int first, out int count)
     {
         chunk = -1;
         first = count = 0;
         for (; cursor < itemCount; cursor++)
         {
             ref readonly var item = ref items[cursor];
-            if (!(casters ? item.Caster : (item.Cameras & cameraMask) != 0))
+            if (!(casters != CasterLayer.None ? item.Caster == casters : (item.Cameras & cameraMask) != 0))
             {
                 if (chunk >= 0)
                     return true;

@@ -11,6 +11,7 @@ public sealed class MeshRenderer : Component
 {
     private Material[] materials = [new()];
 
+    /// <summary>The mesh drawn; nothing is drawn while null.</summary>
     public Mesh? Mesh { get; set; }
 
     /// <summary>The first material (each renderer starts with its own white one); setting it replaces only the first.</summary>
@@ -52,10 +53,18 @@ public sealed class MeshRenderer : Component
     /// <summary>The axis-aligned world box around the mesh at the transform's current placement.</summary>
     public Bounds Bounds => LocalBounds.Transform(Transform.LocalToWorld);
 
-    /// <summary>This renderer's mesh in world space for merged draws, owned by the renderer.</summary>
+    /// <summary>This renderer's drawn mesh in world space for merged draws, owned by the renderer.</summary>
     internal RendererBatchCache? BatchCache { get; set; }
 
+    /// <summary>The shadow caster's mesh in world space, when it is another mesh than the drawn one.</summary>
+    internal RendererBatchCache? ShadowCache { get; set; }
+
+    /// <summary>Where the renderer was drawn last and when that last changed, in the renderer's frames.</summary>
+    internal RendererMotion Motion;
+
+    /// <inheritdoc />
     protected internal override void OnEnable() => RenderRegistry.Renderers.Add(this);
 
+    /// <inheritdoc />
     protected internal override void OnDisable() => RenderRegistry.Renderers.Remove(this);
 }

@@ -34,6 +34,7 @@ public static class Primitives
         return w.ToMesh("Cube");
     }
 
+    /// <summary>A cube with sides of <paramref name="size"/>, centred on the origin.</summary>
     public static Mesh Cube(float size = 1f) => Cube(new Vector3(size));
 
     /// <summary>A UV sphere: (rings + 1) x (slices + 1) vertices.</summary>

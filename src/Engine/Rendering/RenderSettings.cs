@@ -13,6 +13,7 @@ public sealed class RenderSettings
     /// <summary>The settings of the current runtime's active scene (its persistent scene before any scene loads).</summary>
     public static RenderSettings Current => ForRuntime(EngineRuntime.Current);
 
+    /// <summary>The settings of <paramref name="runtime"/>'s active scene (its persistent scene before any scene loads).</summary>
     public static RenderSettings ForRuntime(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -27,6 +28,7 @@ public sealed class RenderSettings
         return scene.RenderSettings;
     }
 
+    /// <summary>How ambient light is made: flat, or a gradient from sky to ground.</summary>
     public AmbientMode AmbientMode { get; set; } = AmbientMode.Gradient;
 
     /// <summary>Ambient light from above (all of it in <see cref="AmbientMode.Flat"/>).</summary>
@@ -48,16 +50,22 @@ public sealed class RenderSettings
     /// <summary>Colour of shadows in subtractive lighting; kept for the scene's data, the shader does not use it.</summary>
     public Color SubtractiveShadowColor { get; set; } = Color.FromBytes(107, 122, 160);
 
+    /// <summary>Whether distant things fade into <see cref="FogColor"/>.</summary>
     public bool Fog { get; set; }
 
+    /// <summary>The colour distant things fade into.</summary>
     public Color FogColor { get; set; } = new(0.5f, 0.5f, 0.5f);
 
+    /// <summary>How the fog thickens with distance.</summary>
     public FogMode FogMode { get; set; } = FogMode.Linear;
 
+    /// <summary>Thickness of exponential fog.</summary>
     public float FogDensity { get; set; } = 0.01f;
 
+    /// <summary>Distance from the camera where linear fog begins.</summary>
     public float FogStartDistance { get; set; }
 
+    /// <summary>Distance from the camera where linear fog is complete.</summary>
     public float FogEndDistance { get; set; } = 200f;
 
     /// <summary>Drawn behind everything by cameras that clear to the sky; null for their clear colour.</summary>

@@ -23,8 +23,10 @@ public sealed class RenderTexture : ITextureSource, IDisposable
         Height = height;
     }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>Bilinear filtering when shown scaled (default), else nearest.</summary>
@@ -34,7 +36,7 @@ public sealed class RenderTexture : ITextureSource, IDisposable
     public bool IsCreated => created;
 
     /// <summary>The colour texture (drawing only: creates the target on first use).</summary>
-    public Texture2D Texture => Target.Texture;
+    Texture2D ITextureSource.GpuTexture => Target.Texture;
 
     /// <inheritdoc />
     public bool IsFlippedVertically => true;
@@ -66,7 +68,9 @@ public sealed class RenderTexture : ITextureSource, IDisposable
         RenderRegistry.Textures.Remove(this);
     }
 
+    /// <summary>Releases the texture.</summary>
     public void Dispose() => Release();
 
+    /// <inheritdoc />
     public override string ToString() => $"RenderTexture {Width}x{Height}";
 }

@@ -11,11 +11,13 @@ public sealed class RendererBatchCache
     private Color emission;
     private bool receive;
 
+    /// <summary>The renderer's vertices in world space, as last written.</summary>
     public BatchVertex[] Vertices { get; private set; } = [];
 
     /// <summary>Goes up by one on every rebuild, so merged buffers can tell whether their copy is stale.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The mesh the vertices were written from.</summary>
     public Mesh? Mesh => mesh;
 
     /// <summary>Brings the vertices up to date with the renderer's mesh, placement and material.</summary>

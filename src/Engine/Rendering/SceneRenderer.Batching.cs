@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Runtime;
-using Raylib_cs;
 
 namespace Engine.Rendering;
 
@@ -9,16 +8,21 @@ public static partial class SceneRenderer
     // A camera bit per frame camera; cameras past the last bit share it.
     private const int CameraBits = 32;
 
+    // A caster whose placement has not changed for this many frames joins the kept shadow layer.
+    private const int StillFrames = 30;
+
     private static readonly MeshBatch Batch = new();
     private static readonly List<MeshRenderer> Singles = new();
+    private static readonly List<Mesh> SingleMeshes = new();
     private static readonly List<uint> SingleCameras = new();
-    private static readonly List<bool> SingleCasters = new();
+    private static readonly List<CasterLayer> SingleCasters = new();
     private static Frustum[] frameFrustums = new Frustum[4];
+    private static LodView[] frameViews = new LodView[4];
     private static float shadowCasterReach = 12f;
-    private static int lastChunkCount;
+    private static long frameNumber;
 
-    // True when the shadow map may need drawing again: merged contents moved, or one-by-one casters exist.
-    private static bool castersChanged = true;
+    // The frame's counts while it is drawn; published as LastFrame at its end.
+    private static FrameCounts counts;
 
     /// <summary>
     /// Merges the meshes of untextured renderers into a few world-space buffers drawn with one call per
@@ -41,25 +45,47 @@ public static partial class SceneRenderer
         }
     }
 
-    /// <summary>Mesh draw calls sent to the GPU in the last frame, shadow map included.</summary>
-    public static int LastDrawCallCount { get; private set; }
-
-    /// <summary>Renderers left out of the last frame because no camera saw them and they cast no shadow into view.</summary>
-    public static int LastCulledCount { get; private set; }
+    /// <summary>
+    /// What a frame of <paramref name="runtime"/> would draw, without drawing it: the same cameras,
+    /// levels of detail, culling and shadow casters as <see cref="Render"/>. Needs no window, so budgets
+    /// can be checked headless; the draw-call and shadow-drawn counts stay 0.
+    /// </summary>
+    public static RenderStats Measure(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        counts = default;
+        CollectCameras(runtime);
+        if (FrameCameras.Count == 0)
+            return default;
+        var settings = RenderSettings.ForRuntime(runtime);
+        var sun = FindSun(runtime, settings);
+        PrepareDraws(runtime, sun, sun is not null && sun.Shadows != LightShadows.None);
+        CountCameraPasses(runtime);
+        return new RenderStats(counts.Renderers, 0, counts.Triangles, counts.ShadowTriangles, counts.MovingShadowTriangles, 0, counts.Culled);
+    }
 
     private static uint CameraBit(int index) => 1u << Math.Min(index, CameraBits - 1);
 
     /// <summary>
-    /// Sorts the frame's renderers into the merged buffers and the one-by-one list, with the cameras that
-    /// see each; returns the box the shadow map covers (casters whose shadow may fall on screen), or null
-    /// when there is none.
+    /// Picks each renderer's level of detail, sorts the frame's meshes into the merged buffers and the
+    /// one-by-one list with the cameras that see them and the shadow layer they cast into; returns the
+    /// box the shadow map must cover (casters whose shadow may fall on screen), or null when there is none.
     /// </summary>
     private static Bounds? PrepareDraws(EngineRuntime runtime, Light? sun, bool shadowsWanted)
     {
+        frameNumber++;
         if (frameFrustums.Length < FrameCameras.Count)
+        {
             frameFrustums = new Frustum[FrameCameras.Count * 2];
+            frameViews = new LodView[FrameCameras.Count * 2];
+        }
+
         for (var c = 0; c < FrameCameras.Count; c++)
+        {
             frameFrustums[c] = FrameCameras[c].Frustum;
+            frameViews[c] = new LodView(FrameCameras[c]);
+        }
+
         var eye = SortingCamera().Transform.Position;
         // The map is fitted to what the screen shows; a far-off stage filmed into a texture would
         // stretch it and blur every shadow. Only texture cameras: fit to theirs.
@@ -76,9 +102,9 @@ public static partial class SceneRenderer
 
         Batch.Clear();
         Singles.Clear();
+        SingleMeshes.Clear();
         SingleCameras.Clear();
         SingleCasters.Clear();
-        LastCulledCount = 0;
         Bounds casters = default;
         var anyCaster = false;
         var renderers = RenderRegistry.Renderers;
@@ -87,7 +113,8 @@ public static partial class SceneRenderer
             var renderer = renderers[i];
             if (renderer.Mesh is not { } mesh || !ReferenceEquals(renderer.SceneObject.Runtime, runtime) || !renderer.IsActiveAndEnabled)
                 continue;
-            var world = renderer.Transform.LocalToWorld;
+            var moving = renderer.Motion.Update(renderer.Transform.LocalToWorld, frameNumber, StillFrames);
+            var world = renderer.Motion.Placement;
             var bounds = mesh.Bounds.Transform(world);
             var cameras = 0u;
             for (var c = 0; c < FrameCameras.Count; c++)
@@ -97,47 +124,96 @@ public static partial class SceneRenderer
             }
 
             var reached = shadowsWanted && renderer.CastShadows ? CamerasReachedByShadow(bounds, sweep) : 0u;
-            var caster = reached != 0;
-            if (cameras == 0 && !caster)
+            if (cameras == 0 && reached == 0)
             {
-                LastCulledCount++;
+                counts.Culled++;
                 continue;
             }
 
+            var caster = reached == 0 ? CasterLayer.None : moving ? CasterLayer.Moving : CasterLayer.Still;
             if ((reached & boxMask) != 0)
             {
                 casters = anyCaster ? casters.Encapsulate(bounds) : bounds;
                 anyCaster = true;
             }
 
-            if (MergeDraws && renderer.Materials.Count == 1 && renderer.Material.Texture is null && mesh.VertexCount <= BatchChunk.MaxVertices)
+            var drawn = mesh.ForScreenHeight(LargestScreenHeight(bounds, cameras));
+            var shadow = mesh.ShadowCaster;
+            if (caster != CasterLayer.None)
+                counts.ShadowTriangles += shadow.TriangleCount;
+            if (caster == CasterLayer.Moving)
+                counts.MovingShadowTriangles += shadow.TriangleCount;
+            if (MergeDraws && renderer.Materials.Count == 1 && renderer.Material.Texture is null && drawn.VertexCount <= BatchChunk.MaxVertices && shadow.VertexCount <= BatchChunk.MaxVertices)
             {
-                var cache = renderer.BatchCache ??= new RendererBatchCache();
-                cache.Refresh(mesh, world, renderer.Material, renderer.ReceiveShadows);
                 // Half-unit steps keep the order still while things only jiggle.
                 var distance = MathF.Floor(Vector3.Distance(eye, bounds.Center) * 2f);
-                Batch.Add(cache, cameras, caster, distance, i);
+                var together = ReferenceEquals(drawn, shadow) || caster == CasterLayer.None;
+                if (cameras != 0 || together)
+                {
+                    var cache = renderer.BatchCache ??= new RendererBatchCache();
+                    cache.Refresh(drawn, world, renderer.Material, renderer.ReceiveShadows);
+                    Batch.Add(cache, cameras, together ? caster : CasterLayer.None, moving, distance, i);
+                }
+
+                if (!together)
+                {
+                    var cache = renderer.ShadowCache ??= new RendererBatchCache();
+                    cache.Refresh(shadow, world, renderer.Material, renderer.ReceiveShadows);
+                    Batch.Add(cache, 0u, caster, moving, distance, i);
+                }
             }
             else
             {
                 Singles.Add(renderer);
+                SingleMeshes.Add(drawn);
                 SingleCameras.Add(cameras);
                 SingleCasters.Add(caster);
             }
         }
 
         Batch.Build();
-        castersChanged = Batch.ChunkCount != lastChunkCount;
-        lastChunkCount = Batch.ChunkCount;
-        for (var c = 0; c < Batch.ChunkCount; c++)
+        return anyCaster ? casters : null;
+    }
+
+    /// <summary>The largest fraction of its target's height that <paramref name="bounds"/> span in any of <paramref name="cameras"/>: the finest detail any of them needs.</summary>
+    private static float LargestScreenHeight(Bounds bounds, uint cameras)
+    {
+        var largest = 0f;
+        for (var c = 0; c < FrameCameras.Count; c++)
         {
-            castersChanged |= Batch.Chunk(c).IsDirty;
-            Batch.Chunk(c).Upload();
+            if ((cameras & CameraBit(c)) != 0)
+                largest = MathF.Max(largest, frameViews[c].ScreenHeight(bounds));
         }
 
-        for (var i = 0; i < SingleCasters.Count; i++)
-            castersChanged |= SingleCasters[i];
-        return anyCaster ? casters : null;
+        return largest;
+    }
+
+    /// <summary>Counts what the camera passes draw: the renderers and triangles each camera sees, outlines included.</summary>
+    private static void CountCameraPasses(EngineRuntime runtime)
+    {
+        for (var c = 0; c < FrameCameras.Count; c++)
+        {
+            var mask = CameraBit(c);
+            for (var i = 0; i < Batch.ItemCount; i++)
+            {
+                ref readonly var item = ref Batch.Item(i);
+                if ((item.Cameras & mask) == 0)
+                    continue;
+                counts.Renderers++;
+                counts.Triangles += item.IndexCount / 3;
+            }
+
+            for (var i = 0; i < Singles.Count; i++)
+            {
+                if ((SingleCameras[i] & mask) == 0)
+                    continue;
+                counts.Renderers++;
+                // Drawn once per material.
+                counts.Triangles += SingleMeshes[i].TriangleCount * Singles[i].Materials.Count;
+            }
+
+            ForEachOutline(runtime, c, static (_, mesh) => counts.Triangles += mesh.TriangleCount);
+        }
     }
 
     /// <summary>The last screen camera (drawn on top), else the last camera: near-to-far order follows it.</summary>
@@ -166,24 +242,18 @@ public static partial class SceneRenderer
         return cameras;
     }
 
-    /// <summary>A fingerprint of the caster runs, which changes when casters join, leave or move in the buffers.</summary>
-    private static int CasterRunsHash()
-    {
-        var hash = new HashCode();
-        var cursor = 0;
-        while (Batch.NextRun(ref cursor, 0u, true, out var chunk, out var first, out var count))
-            hash.Add((chunk, first, count));
-        return hash.ToHashCode();
-    }
-
-    /// <summary>Draws the merged runs that <paramref name="cameraMask"/> sees (or the casters) with the shader already enabled.</summary>
-    private static void DrawBatchRuns(uint cameraMask, bool casters)
+    /// <summary>Draws the merged runs that <paramref name="cameraMask"/> sees (or the casters of a layer) with the shader already enabled; returns the triangles drawn.</summary>
+    private static int DrawBatchRuns(uint cameraMask, CasterLayer casters)
     {
         var cursor = 0;
+        var triangles = 0;
         while (Batch.NextRun(ref cursor, cameraMask, casters, out var chunk, out var first, out var count))
         {
             Batch.Chunk(chunk).Draw(first, count);
-            LastDrawCallCount++;
+            counts.DrawCalls++;
+            triangles += count / 3;
         }
+
+        return triangles;
     }
 }

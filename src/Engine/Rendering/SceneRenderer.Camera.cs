@@ -6,25 +6,15 @@ namespace Engine.Rendering;
 
 public static partial class SceneRenderer
 {
-    private const int CullFront = 0;
-    private const int CullBack = 1;
-
     private static void DrawCamera(EngineRuntime runtime, Camera camera, int cameraIndex, RenderSettings settings, Light? sun, bool shadows, int width, int height)
     {
         var r = gpu!;
         Clear(camera, settings, width, height);
 
-        Rlgl.DrawRenderBatchActive();
-        var savedProjection = Rlgl.GetMatrixProjection();
-        var savedModelView = Rlgl.GetMatrixModelview();
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix;
-        Rlgl.SetMatrixProjection(ToRaylib(projection));
-        Rlgl.SetMatrixModelView(ToRaylib(view));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableBackfaceCulling();
         // The view mirrors z (our +z forward against the GPU's -z), which turns outward faces clockwise.
-        Rlgl.SetCullFace(CullFront);
+        BeginPass(projection, view, CullFront);
 
         SetFrameUniforms(r.Lit, camera, settings, sun, shadows);
         SetFrameUniforms(r.BatchLit, camera, settings, sun, shadows);
@@ -32,14 +22,7 @@ public static partial class SceneRenderer
         DrawOutlines(runtime, cameraIndex, view * projection);
         Rlgl.SetCullFace(CullBack);
         DrawParticles(runtime, camera);
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(CullBack);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelView);
-        _ = r;
+        EndPass();
     }
 
     private static void Clear(Camera camera, RenderSettings settings, int width, int height)
@@ -105,7 +88,7 @@ public static partial class SceneRenderer
         {
             // Bound once per pass; DrawMesh only touches the slots of its material maps.
             Rlgl.ActiveTextureSlot(GpuResources.ShadowSlot);
-            Rlgl.EnableTexture(r.ShadowMap.Depth.Id);
+            Rlgl.EnableTexture(r.SampledShadowMap);
             Rlgl.ActiveTextureSlot(0);
         }
 
@@ -113,13 +96,8 @@ public static partial class SceneRenderer
         {
             Rlgl.EnableShader(r.BatchLit.Shader.Id);
             Rlgl.SetUniformMatrix(r.BatchLit.Mvp, ToRaylib(viewProjection));
-            DrawBatchRuns(cameraMask, false);
+            DrawBatchRuns(cameraMask, CasterLayer.None);
             Rlgl.DisableShader();
-            for (var i = 0; i < Batch.ItemCount; i++)
-            {
-                if ((Batch.Item(i).Cameras & cameraMask) != 0)
-                    LastDrawCount++;
-            }
         }
 
         for (var i = 0; i < Singles.Count; i++)
@@ -127,6 +105,7 @@ public static partial class SceneRenderer
             if ((SingleCameras[i] & cameraMask) == 0)
                 continue;
             var renderer = Singles[i];
+            var mesh = SingleMeshes[i];
             Raylib.SetShaderValue(r.Lit.Shader, r.Lit.Receive, renderer.ReceiveShadows ? 1 : 0, ShaderUniformDataType.Int);
             var materials = renderer.Materials;
             for (var m = 0; m < materials.Count; m++)
@@ -134,12 +113,10 @@ public static partial class SceneRenderer
                 var material = materials[m];
                 r.SetVector3(r.Lit.Shader, r.Lit.Emission, Rgb(material.Emission));
                 r.LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color with { A = 1f });
-                r.LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture?.Texture ?? r.White;
-                Raylib.DrawMesh(Upload(renderer.Mesh!).Handle, r.LitMaterial, ToRaylib(renderer.Transform.LocalToWorld));
-                LastDrawCallCount++;
+                r.LitMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture?.GpuTexture ?? r.White;
+                Raylib.DrawMesh(Upload(mesh).Handle, r.LitMaterial, ToRaylib(renderer.Motion.Placement));
+                counts.DrawCalls++;
             }
-
-            LastDrawCount++;
         }
 
         if (r.ShadowSize > 0)
@@ -152,8 +129,37 @@ public static partial class SceneRenderer
 
     private static unsafe void DrawOutlines(EngineRuntime runtime, int cameraIndex, Matrix4x4 viewProjection)
     {
+        outlineViewProjection = viewProjection;
+        outlineStarted = false;
+        ForEachOutline(runtime, cameraIndex, DrawOutline);
+        if (outlineStarted)
+            Rlgl.SetCullFace(CullFront);
+    }
+
+    private static Matrix4x4 outlineViewProjection;
+    private static bool outlineStarted;
+
+    private static readonly unsafe Action<MeshRenderer, Mesh> DrawOutline = (renderer, mesh) =>
+    {
         var r = gpu!;
-        var set = false;
+        var material = renderer.Material;
+        if (!outlineStarted)
+        {
+            // Only the hull's far side shows, around the mesh drawn before it.
+            Rlgl.SetCullFace(CullBack);
+            Raylib.SetShaderValueMatrix(r.Outline, r.LocOutlineViewProjection, ToRaylib(outlineViewProjection));
+            outlineStarted = true;
+        }
+
+        Raylib.SetShaderValue(r.Outline, r.LocOutlineWidth, material.OutlineWidth, ShaderUniformDataType.Float);
+        r.OutlineMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.OutlineColor);
+        Raylib.DrawMesh(Upload(mesh).Handle, r.OutlineMaterial, ToRaylib(renderer.Motion.Placement));
+        counts.DrawCalls++;
+    };
+
+    /// <summary>Calls <paramref name="action"/> for each outlined renderer camera <paramref name="cameraIndex"/> sees, with the mesh its hull is made from.</summary>
+    private static void ForEachOutline(EngineRuntime runtime, int cameraIndex, Action<MeshRenderer, Mesh> action)
+    {
         var renderers = RenderRegistry.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -163,21 +169,7 @@ public static partial class SceneRenderer
                 || !ReferenceEquals(renderer.SceneObject.Runtime, runtime) || !renderer.IsActiveAndEnabled
                 || !frameFrustums[cameraIndex].Intersects(renderer.Bounds))
                 continue;
-            if (!set)
-            {
-                // Only the hull's far side shows, around the mesh drawn before it.
-                Rlgl.SetCullFace(CullBack);
-                Raylib.SetShaderValueMatrix(r.Outline, r.LocOutlineViewProjection, ToRaylib(viewProjection));
-                set = true;
-            }
-
-            Raylib.SetShaderValue(r.Outline, r.LocOutlineWidth, material.OutlineWidth, ShaderUniformDataType.Float);
-            r.OutlineMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.OutlineColor);
-            Raylib.DrawMesh(Upload(mesh).Handle, r.OutlineMaterial, ToRaylib(renderer.Transform.LocalToWorld));
-            LastDrawCallCount++;
+            action(renderer, mesh);
         }
-
-        if (set)
-            Rlgl.SetCullFace(CullFront);
     }
 }

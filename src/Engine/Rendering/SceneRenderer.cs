@@ -55,8 +55,8 @@ public static partial class SceneRenderer
     /// <summary>Edge length in texels of the sun's shadow map; 1024 keeps the depth pass cheap on a software rasteriser.</summary>
     public static int ShadowMapSize { get; set; } = 1024;
 
-    /// <summary>Mesh renderers drawn in the last frame (per camera summed).</summary>
-    public static int LastDrawCount { get; private set; }
+    /// <summary>What the last frame drew; see <see cref="RenderStats"/>.</summary>
+    public static RenderStats LastFrame { get; private set; }
 
     /// <summary>Draws every enabled camera of <paramref name="runtime"/>.</summary>
     public static void Render(EngineRuntime runtime)
@@ -64,15 +64,23 @@ public static partial class SceneRenderer
         ArgumentNullException.ThrowIfNull(runtime);
         var r = EnsureGpu();
 
-        LastDrawCount = 0;
-        LastDrawCallCount = 0;
+        counts = default;
         CollectCameras(runtime);
         if (FrameCameras.Count == 0)
+        {
+            LastFrame = default;
             return;
+        }
+
         var settings = RenderSettings.ForRuntime(runtime);
         var sun = FindSun(runtime, settings);
         var casters = PrepareDraws(runtime, sun, sun is not null && sun.Shadows != LightShadows.None);
-        var shadows = casters is { } box && RenderShadowMap(box, sun!);
+        CountCameraPasses(runtime);
+        for (var c = 0; c < Batch.ChunkCount; c++)
+            Batch.Chunk(c).Upload();
+        var shadows = casters.HasValue;
+        if (casters is { } box)
+            RenderShadowMap(box, sun!);
 
         var scaled = renderScale < 0.999f;
         var scaledOpen = false;
@@ -108,6 +116,8 @@ public static partial class SceneRenderer
             Raylib.DrawTexturePro(r.Scaled.Texture, source, new Rectangle(0, 0, Screen.Width, Screen.Height), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
             Raylib.EndBlendMode();
         }
+
+        LastFrame = new RenderStats(counts.Renderers, counts.DrawCalls, counts.Triangles, counts.ShadowTriangles, counts.MovingShadowTriangles, counts.ShadowTrianglesDrawn, counts.Culled);
     }
 
     /// <summary>Frees every GPU resource the renderer, meshes and render textures made; they are made again on the next draw.</summary>
@@ -121,9 +131,11 @@ public static partial class SceneRenderer
 
         RenderRegistry.UploadedMeshes.Clear();
         Batch.Unload();
-        hasDrawnShadowMap = false;
+        ForgetShadowLayers();
         for (var i = RenderRegistry.Textures.Count - 1; i >= 0; i--)
             RenderRegistry.Textures[i].Release();
+        for (var i = RenderRegistry.PixelTextures.Count - 1; i >= 0; i--)
+            RenderRegistry.PixelTextures[i].Release();
         gpu?.Unload();
         gpu = null;
     }

@@ -4,7 +4,9 @@ namespace Engine.Rendering;
 /// <remarks>The window host sets it every frame before the frame runs; headless runs keep the portrait default 540 x 960.</remarks>
 public static class Screen
 {
+    /// <summary>Width of the default portrait window, in pixels.</summary>
     public const int DefaultWidth = 540;
+    /// <summary>Height of the default portrait window, in pixels.</summary>
     public const int DefaultHeight = 960;
 
     private static int width = DefaultWidth;

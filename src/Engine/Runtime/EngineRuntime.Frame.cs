@@ -53,6 +53,26 @@ public sealed partial class EngineRuntime
         }
     }
 
+    /// <summary>
+    /// Runs <paramref name="work"/> now, outside a frame, as if inside one: this runtime current and its
+    /// queue the thread's context, so what the work awaits resumes in a later frame on the main thread.
+    /// </summary>
+    /// <remarks>For start-up and shutdown steps that hosts run between frames (starting services, for one).</remarks>
+    public void RunInMainThreadContext(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var previousContext = EnterMainThreadContext();
+        try
+        {
+            work();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
     /// <summary>Makes this runtime current and its queue the thread's context, so hooks that await resume in a later frame.</summary>
     /// <returns>The context to put back afterwards.</returns>
     internal SynchronizationContext? EnterMainThreadContext()

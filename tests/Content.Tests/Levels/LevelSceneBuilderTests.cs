@@ -111,10 +111,11 @@ public class LevelSceneBuilderTests
         foreach (var r in renderers.Where(r => r.SceneObject.Name.StartsWith("Decor", StringComparison.Ordinal)))
         {
             // Decor may edge the field but never stand inside the walls, where items lie.
-            var bounds = r.Mesh!;
-            for (var i = 0; i < bounds.VertexCount; i++)
+            var mesh = r.Mesh!;
+            var world = r.Transform.LocalToWorld;
+            for (var i = 0; i < mesh.VertexCount; i++)
             {
-                var p = bounds.Vertices[i];
+                var p = Vector3.Transform(mesh.Vertices[i], world);
                 var inside = MathF.Abs(p.X) < SortingLayout.WallHalfWidth - 0.01f && p.Z > SortingLayout.WallBackZ + 0.01f && p.Z < SortingLayout.WallFrontZ - 0.01f;
                 Assert.False(inside && p.Y > 0.05f, $"decor vertex {p} inside the play area");
             }

@@ -12,7 +12,7 @@ public sealed class MeshBatchTests
         return cache;
     }
 
-    private static List<(int Chunk, int First, int Count)> Runs(MeshBatch batch, uint cameras, bool casters)
+    private static List<(int Chunk, int First, int Count)> Runs(MeshBatch batch, uint cameras, CasterLayer casters = CasterLayer.None)
     {
         var runs = new List<(int, int, int)>();
         var cursor = 0;
@@ -74,7 +74,7 @@ public sealed class MeshBatchTests
         var sphere = Primitives.Sphere(0.5f);
         var batch = new MeshBatch();
         for (var i = 0; i < 250; i++)
-            batch.Add(Cache(sphere, new Vector3(i, 0f, 0f)), cameras: 1u, caster: false, distance: i, order: i);
+            batch.Add(Cache(sphere, new Vector3(i, 0f, 0f)), cameras: 1u, CasterLayer.None, moving: false, distance: i, order: i);
         batch.Build();
 
         Assert.Equal(2, batch.ChunkCount);
@@ -94,11 +94,11 @@ public sealed class MeshBatchTests
         }
 
         // Everything seen by the camera: one run per chunk.
-        Assert.Equal([(0, 0, 201 * sphere.Indices.Length), (1, 0, 49 * sphere.Indices.Length)], Runs(batch, 1u, false));
+        Assert.Equal([(0, 0, 201 * sphere.Indices.Length), (1, 0, 49 * sphere.Indices.Length)], Runs(batch, 1u));
     }
 
     [Fact]
-    public void Build_OrdersCastersTogetherAndNearFirst_SoEachPassDrawsOneRun()
+    public void Build_OrdersEachPassTogetherAndNearFirst_SoEachPassDrawsOneRun()
     {
         var cube = Primitives.Cube(1f);
         var batch = new MeshBatch();
@@ -107,20 +107,27 @@ public sealed class MeshBatchTests
         var shadowOnly = Cache(cube, new Vector3(0f, 0f, 50f));
         var seenOnly = Cache(cube, new Vector3(0f, 0f, 2f));
         var inset = Cache(cube, new Vector3(60f, 0f, 0f));
-        batch.Add(far, cameras: 1u, caster: true, distance: 9f, order: 0);
-        batch.Add(seenOnly, cameras: 1u, caster: false, distance: 2f, order: 1);
-        batch.Add(shadowOnly, cameras: 0u, caster: true, distance: 50f, order: 2);
-        batch.Add(near, cameras: 1u, caster: true, distance: 1f, order: 3);
-        batch.Add(inset, cameras: 2u, caster: false, distance: 60f, order: 4);
+        var held = Cache(cube, new Vector3(0f, 1f, 3f));
+        var heldShadow = Cache(cube, new Vector3(0f, 1f, 3f));
+        var dropped = Cache(cube, new Vector3(0f, 1f, 4f));
+        batch.Add(far, cameras: 1u, CasterLayer.Still, moving: false, distance: 9f, order: 0);
+        batch.Add(heldShadow, cameras: 0u, CasterLayer.Moving, moving: true, distance: 3f, order: 5);
+        batch.Add(seenOnly, cameras: 1u, CasterLayer.None, moving: false, distance: 2f, order: 1);
+        batch.Add(shadowOnly, cameras: 0u, CasterLayer.Still, moving: false, distance: 50f, order: 2);
+        batch.Add(dropped, cameras: 1u, CasterLayer.Moving, moving: true, distance: 4f, order: 6);
+        batch.Add(near, cameras: 1u, CasterLayer.Still, moving: false, distance: 1f, order: 3);
+        batch.Add(held, cameras: 1u, CasterLayer.None, moving: true, distance: 3f, order: 5);
+        batch.Add(inset, cameras: 2u, CasterLayer.None, moving: false, distance: 60f, order: 4);
         batch.Build();
 
-        Assert.Equal([shadowOnly, near, far, seenOnly, inset], Enumerable.Range(0, 5).Select(i => batch.Item(i).Cache));
+        Assert.Equal([shadowOnly, near, far, seenOnly, inset, held, dropped, heldShadow], Enumerable.Range(0, 8).Select(i => batch.Item(i).Cache));
         const int n = 36;
-        Assert.Equal([(0, 0, 3 * n)], Runs(batch, 0u, casters: true));
-        Assert.Equal([(0, n, 3 * n)], Runs(batch, 1u, casters: false));
-        Assert.Equal([(0, 4 * n, n)], Runs(batch, 2u, casters: false));
+        Assert.Equal([(0, 0, 3 * n)], Runs(batch, 0u, CasterLayer.Still));
+        Assert.Equal([(0, 6 * n, 2 * n)], Runs(batch, 0u, CasterLayer.Moving));
+        Assert.Equal([(0, n, 3 * n), (0, 5 * n, 2 * n)], Runs(batch, 1u));
+        Assert.Equal([(0, 4 * n, n)], Runs(batch, 2u));
         // A camera that sees the first camera's items and the inset one gets them in one run too.
-        Assert.Equal([(0, n, 4 * n)], Runs(batch, 3u, casters: false));
+        Assert.Equal([(0, n, 6 * n)], Runs(batch, 3u));
     }
 
     [Fact]
@@ -137,9 +144,9 @@ public sealed class MeshBatchTests
             a.Refresh(cube, Matrix4x4.Identity, material, true);
             b.Refresh(cube, Matrix4x4.CreateTranslation(bPosition), material, true);
             batch.Clear();
-            batch.Add(a, 1u, false, 0f, 0);
+            batch.Add(a, 1u, CasterLayer.None, false, 0f, 0);
             if (withB)
-                batch.Add(b, 1u, false, 1f, 1);
+                batch.Add(b, 1u, CasterLayer.None, false, 1f, 1);
             batch.Build();
         }
 
@@ -164,6 +171,6 @@ public sealed class MeshBatchTests
     public void Add_RejectsAnEmptyCache()
     {
         var batch = new MeshBatch();
-        Assert.Throws<ArgumentException>(() => batch.Add(new RendererBatchCache(), 1u, false, 0f, 0));
+        Assert.Throws<ArgumentException>(() => batch.Add(new RendererBatchCache(), 1u, CasterLayer.None, false, 0f, 0));
     }
 }

@@ -109,6 +109,39 @@ public sealed class MeshTests
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 
+    [Theory]
+    [InlineData(0.9f, 0)]
+    [InlineData(0.3f, 1)]
+    [InlineData(0.2f, 2)]
+    [InlineData(0.01f, 2)]
+    public void ForScreenHeight_PicksTheCoarsestLevelWhoseHeightIsAboveTheMesh(float height, int level)
+    {
+        var fine = Primitives.Sphere(0.5f, 16, 32);
+        var medium = Primitives.Sphere(0.5f, 8, 16);
+        var coarse = Primitives.Sphere(0.5f, 4, 8);
+        fine.SetCoarserLevels(new MeshLevel(medium, 0.5f), new MeshLevel(coarse, 0.25f));
+
+        Assert.Same(new[] { fine, medium, coarse }[level], fine.ForScreenHeight(height));
+        Assert.Same(coarse, fine.ShadowCaster);
+        Assert.Same(medium, medium.ShadowCaster);
+    }
+
+    [Fact]
+    public void SetCoarserLevels_RejectsLevelsOutOfOrderOrOfTheirOwn_AndASecondCall()
+    {
+        var fine = Primitives.Sphere();
+        var coarse = Primitives.Sphere(0.5f, 4, 8);
+        Assert.Throws<ArgumentException>(() => fine.SetCoarserLevels(new MeshLevel(coarse, 0.2f), new MeshLevel(Primitives.Cube(), 0.3f)));
+        Assert.Throws<ArgumentException>(() => fine.SetCoarserLevels(new MeshLevel(fine, 0.2f)));
+        Assert.Throws<ArgumentException>(() => fine.SetCoarserLevels(new MeshLevel(coarse, 0f)));
+        var leveled = Primitives.Cube();
+        leveled.SetCoarserLevels(new MeshLevel(Primitives.Quad(), 0.1f));
+        Assert.Throws<ArgumentException>(() => fine.SetCoarserLevels(new MeshLevel(leveled, 0.2f)));
+
+        fine.SetCoarserLevels(new MeshLevel(coarse, 0.2f));
+        Assert.Throws<InvalidOperationException>(() => fine.SetCoarserLevels(new MeshLevel(Primitives.Cube(), 0.1f)));
+    }
+
     /// <summary>Every non-degenerate triangle's face normal points along its vertices' normals, and the normals are unit length.</summary>
     private static void AssertWindsOutward(Mesh mesh)
     {

@@ -117,4 +117,31 @@ public sealed class MainThreadSynchronizationContextTests
         Assert.Equal(new[] { $"before 2 {main}", $"after yield 3 {main}", $"after other thread 5 {main}" }, awaiter.Log);
         Assert.Same(outside, SynchronizationContext.Current);
     }
+
+    [Fact]
+    public void WorkRunBetweenFrames_InTheMainThreadContext_ResumesInTheNextFrameOnTheMainThread()
+    {
+        using var runner = TestWorld.Run();
+        var main = Environment.CurrentManagedThreadId;
+        var outside = SynchronizationContext.Current;
+        var gate = new TaskCompletionSource();
+        var log = new List<string>();
+        async Task StartAsync()
+        {
+            log.Add("started");
+            await gate.Task;
+            log.Add($"resumed {EngineRuntime.Current.Clock.FrameCount} {Environment.CurrentManagedThreadId}");
+        }
+
+        runner.Runtime.RunInMainThreadContext(() => _ = StartAsync());
+        Assert.Same(outside, SynchronizationContext.Current);
+        var other = new Thread(gate.SetResult);
+        other.Start();
+        other.Join();
+        Assert.Equal(["started"], log);
+
+        runner.StepFrame();
+
+        Assert.Equal(["started", $"resumed 1 {main}"], log);
+    }
 }

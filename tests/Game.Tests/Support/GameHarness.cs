@@ -20,7 +20,18 @@ public sealed class GameHarness : IDisposable
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("sab-game-").FullName;
         CoreTesting.Reset();
         Runner = new HeadlessRunner(GameContent.CreateBuildList(), DataDirectory);
-        Session = GameSession.Start(Runner.Runtime, DataDirectory, isBatchMode: true);
+        try
+        {
+            Session = GameSession.Start(Runner.Runtime, DataDirectory, isBatchMode: true);
+        }
+        catch
+        {
+            // A failed start must not leave its runtime or framework state to the tests after it.
+            Runner.Dispose();
+            CoreTesting.Reset();
+            throw;
+        }
+
         Events = new List<string>();
         var game = GameC.Instance;
         game.OnInitCompleted += () => Events.Add($"{Frame}:init");

@@ -1,13 +1,14 @@
 using Engine.Logging;
 using Pellium.Configuration;
 using Pellium.Serialization.Json;
-using Sdk.Tests.Support;
 using CoreConfig = Pellium.Configuration.Config;
 
 namespace Sdk.Tests.Config;
 
 public sealed class ConfigNodeTests : FrameworkFixture
 {
+    public ConfigNodeTests() => Pellium.CoreTesting.TrustAssembly(typeof(ConfigNodeTests).Assembly);
+
     private static CoreConfig Load(string json) => new(JsonParser.ParseJsonToPropertyTree(json)!);
 
     private static PropertyTree Parse(string json) => JsonParser.ParseJsonToPropertyTree(json)!;

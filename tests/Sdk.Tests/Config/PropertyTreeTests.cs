@@ -1,7 +1,6 @@
 using Engine.Logging;
 using Pellium.Configuration;
 using Pellium.Serialization.Json;
-using Sdk.Tests.Support;
 
 namespace Sdk.Tests.Config;
 
@@ -89,6 +88,7 @@ public sealed class PropertyTreeTests : FrameworkFixture
     public void AddingLeafOverSubtree_IsRefusedThroughExceptions()
     {
         var tree = Parse("""{"s":{}}""");
+        Pellium.Exceptions.Initialize(null);
 
         Assert.Throws<ArgumentException>(() => tree.AddProperty("s", "1"));
         Assert.False(tree.ContainsPropertyKey("s"));

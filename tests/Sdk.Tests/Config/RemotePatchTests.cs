@@ -2,7 +2,6 @@ using Engine.Logging;
 using Engine.Storage;
 using Pellium;
 using Pellium.Configuration;
-using Sdk.Tests.Support;
 
 namespace Sdk.Tests.Config;
 
@@ -140,5 +139,61 @@ public sealed class RemotePatchTests : FrameworkFixture
         Assert.Equal(throws, Exceptions.ThrowsExceptions);
         Exceptions.Initialize(null);
         Assert.True(Exceptions.ThrowsExceptions);
+    }
+
+    [Theory]
+    [InlineData("lastPatch.json")]
+    [InlineData("lastCounterPatch.json")]
+    public void FileErrorWhileStoring_IsLogged_PatchStillMerges_AndNoTemporaryFileStays(string blocked)
+    {
+        using var fileError = ExpectErrors.Matching("Is a directory");
+        using var expected = ExpectErrors.Matching("Could not save patch on the disk because of I/O Exception");
+        // A folder where the file should go: every write of it fails.
+        Directory.CreateDirectory(Path.Combine(DataDirectory, blocked));
+
+        ConfigTools.ApplyPatch("""{"game":{"x":"2"}}""", true);
+
+        Assert.Equal("2", Value("game/x"));
+        Assert.Empty(Directory.GetFiles(DataDirectory, "*.tmp*", SearchOption.AllDirectories));
+        Assert.Equal(string.Empty, Preferences.GetString(ConfigTools.LastPatchIdKey));
+        Assert.False(File.Exists(Path.Combine(DataDirectory, blocked == ConfigTools.LastPatchFile ? ConfigTools.LastCounterPatchFile : ConfigTools.LastPatchFile)));
+    }
+
+    [Fact]
+    public void PatchLongerThanTheLimit_IsRefused_AndChangesNothing()
+    {
+        using var expected = ExpectErrors.Matching("Unable to apply patch. Invalid json format. Details in exception:\n");
+        var filler = new string(' ', ConfigTools.MaximumPatchLength);
+
+        ConfigTools.ApplyPatch("{\"game\":{\"x\":\"2\"}}" + filler, true);
+
+        Assert.Equal("1", Value("game/x"));
+        Assert.Null(Stored(ConfigTools.LastPatchFile));
+    }
+
+    [Fact]
+    public void CounterPatch_RestoresALeafThatAPatchTurnedIntoASubtree()
+    {
+        ConfigTools.ApplyPatch("""{"game":{"x":{"deep":"2"}}}""", true);
+        Assert.Equal("2", Value("game/x/deep"));
+
+        ConfigTools.ApplyPatch("""{"game":{"y":"b"}}""", true);
+
+        Assert.Equal("1", Value("game/x"));
+        Assert.False(global::Core.Config!.ContainsPropertyTreeKey("game/x"));
+        Assert.Equal("b", Value("game/y"));
+    }
+
+    [Fact]
+    public void CounterPatch_RestoresALeafTurnedIntoASubtreeBySecondPatch()
+    {
+        ConfigTools.ApplyPatch("""{"game":{"y":"b"}}""", true);
+        ConfigTools.ApplyPatch("""{"game":{"x":{"deep":"2"}}}""", true);
+        Assert.Equal("a", Value("game/y"));
+
+        ConfigTools.ApplyPatch("""{"other":"1"}""", true);
+
+        Assert.Equal("1", Value("game/x"));
+        Assert.Equal("a", Value("game/y"));
     }
 }

@@ -2,7 +2,6 @@ using Engine.Logging;
 using Pellium;
 using Pellium.Initialization;
 using Sdk.Tests.Core.Doubles;
-using Sdk.Tests.Support;
 
 namespace Sdk.Tests.Core;
 

@@ -2,18 +2,29 @@ using Engine.Logging;
 using Pellium;
 using Pellium.Logging;
 using Sdk.Tests.Core.Doubles;
-using Sdk.Tests.Support;
 
 namespace Sdk.Tests.Core;
 
 public sealed class ShippedConfigStartupTests : FrameworkFixture
 {
-    private static readonly string ShippedConfigPath = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Content", "Resources", "Core", "config.json");
+    // The platform's analytics backend lives with the desktop stand-ins; here a silent one stands in for it.
+    public ShippedConfigStartupTests()
+    {
+        Pellium.Firebase.FirebaseWrapper.SetForTests(new Backend.SilentFirebase());
+        Pellium.Firebase.FirebaseRemoteConfigWrapper.SetForTests(new Backend.ScriptedRemoteConfig());
+    }
+
+    public override void Dispose()
+    {
+        Pellium.Firebase.FirebaseWrapper.SetForTests(null);
+        Pellium.Firebase.FirebaseRemoteConfigWrapper.SetForTests(null);
+        base.Dispose();
+    }
 
     [Fact]
     public void RealStartup_FromShippedConfig_StartsOnlyTheSystemsOwnServices()
     {
-        SetConfig(File.ReadAllText(ShippedConfigPath));
+        SetConfig(ShippedFiles.Config);
         StartLog.Clear();
 
         global::Core.OnFirstSceneLoaded();
@@ -24,9 +35,21 @@ public sealed class ShippedConfigStartupTests : FrameworkFixture
         Assert.IsType<BehaviourHostService>(global::Core.BehaviourHost);
         Assert.IsType<Pellium.Initialization.PluginsRemoteConfigHandler>(global::Core.RemoteConfigHandler);
         Assert.True(Pellium.Configuration.ConfigTools.IsConfigFileUnchanged);
+        var order = global::Core.CoreInitializer.ServiceInitializers.Select(w => w.ServiceType!).ToList();
         Assert.Equal(
-            [typeof(LoggerConfiguratorService), typeof(BehaviourHostService)],
-            global::Core.CoreInitializer.ServiceInitializers.Select(w => w.ServiceType));
+            new HashSet<Type>
+            {
+                typeof(Pellium.Metadata.ApplicationMetadataService), typeof(LoggerConfiguratorService), typeof(Pellium.ActivityService),
+                typeof(Pellium.Input.InputService), typeof(Pellium.Localization.LocalizationService), typeof(Pellium.Privacy.ConsentService),
+                typeof(Pellium.Firebase.FirebaseService), typeof(Pellium.Firebase.FirebaseRemoteConfigService), typeof(BehaviourHostService), typeof(Pellium.Assets.AssetsService),
+            },
+            order.ToHashSet());
+        Assert.True(order.IndexOf(typeof(LoggerConfiguratorService)) < order.IndexOf(typeof(Pellium.Localization.LocalizationService)));
+        Assert.True(order.IndexOf(typeof(Pellium.Localization.LocalizationService)) < order.IndexOf(typeof(Pellium.Privacy.ConsentService)));
+        Assert.True(order.IndexOf(typeof(Pellium.Metadata.ApplicationMetadataService)) < order.IndexOf(typeof(Pellium.Privacy.ConsentService)));
+        Assert.True(order.IndexOf(typeof(Pellium.Privacy.ConsentService)) < order.IndexOf(typeof(Pellium.Firebase.FirebaseService)));
+        Assert.True(order.IndexOf(typeof(BehaviourHostService)) < order.IndexOf(typeof(Pellium.Assets.AssetsService)));
+        Assert.True(order.IndexOf(typeof(Pellium.Firebase.FirebaseService)) < order.IndexOf(typeof(Pellium.Firebase.FirebaseRemoteConfigService)));
     }
 
     [Fact]
@@ -41,6 +64,8 @@ public sealed class ShippedConfigStartupTests : FrameworkFixture
     [Fact]
     public void MissingConfig_StartsWithDefaults()
     {
+        // Without a configuration the consent service has no node; it says so and the rest starts.
+        using var expected = ExpectErrors.Matching("'ConsentConfigNode' is not set up. This is required for ConsentService to work.");
         SetConfig(null);
 
         global::Core.OnFirstSceneLoaded();

@@ -1,12 +1,48 @@
 using Pellium;
 using Pellium.Configuration;
 using Pellium.Serialization.Json;
-using Sdk.Tests.Support;
 
 namespace Sdk.Tests.Json;
 
 public sealed class GenericDataTests : FrameworkFixture
 {
+    public GenericDataTests() => CoreTesting.TrustAssembly(typeof(GenericDataTests).Assembly);
+
+    [Fact]
+    public void TaggedListsMapsAndObjects_AreWrittenAsTheirValues()
+    {
+        using var unknown = ExpectErrors.Matching("Unable to serialize generic object object /unknown of type No.Such.Type, Nowhere");
+        var node = new RichGenericNode
+        {
+            serializedGenericData = """
+                {"numbers":{"core_InstanceType":"System.Collections.Generic.List`1[[System.Int32, System.Private.CoreLib]], System.Private.CoreLib",
+                            "core_InstanceValue":[{"core_InstanceType":"System.Int32","core_InstanceValue":1},{"core_InstanceType":"System.Int32","core_InstanceValue":2}]},
+                 "counts":{"core_InstanceType":"System.Collections.Generic.Dictionary`2[[System.String, System.Private.CoreLib],[System.Int32, System.Private.CoreLib]], System.Private.CoreLib",
+                           "core_InstanceValue":{"a":{"core_InstanceType":"System.Int32","core_InstanceValue":3}}},
+                 "shape":{"core_InstanceType":"Sdk.Tests.Json.GenericDataTests+Square, Sdk.Tests","side":4,"name":"sq"},
+                 "unknown":{"core_InstanceType":"No.Such.Type, Nowhere","side":4}}
+                """,
+        };
+
+        var json = Pellium.Serialization.Json.Json.SerializeToString(node);
+
+        Assert.Contains("\"numbers\":[1,2]", json, StringComparison.Ordinal);
+        Assert.Contains("\"counts\":{\"a\":3}", json, StringComparison.Ordinal);
+        Assert.Contains("\"shape\":{\"core_InstanceType\":\"Sdk.Tests.Json.GenericDataTests+Square, Sdk.Tests\",\"name\":\"sq\",\"side\":4}", json, StringComparison.Ordinal);
+        Assert.Contains("\"unknown\":null", json, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void FilledGenericData_WritesTheSameTextAsTheFieldsThemselves()
+    {
+        var filled = new RichGenericNode { numbers = [5, 6], counts = new() { ["x"] = 1, ["y"] = 2 }, shape = new Square { side = 3, name = "s" } };
+        var plain = Pellium.Serialization.Json.Json.SerializeToString(new RichPlain { numbers = [5, 6], counts = new() { ["x"] = 1, ["y"] = 2 }, shape = new Square { side = 3, name = "s" } });
+
+        GenericDataSerializer.FillGenericDataForObject(filled, filled);
+
+        Assert.StartsWith(plain[..^1] + ",", Pellium.Serialization.Json.Json.SerializeToString(filled), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void NodeWithGenericData_WritesMarkedAndNullFieldsFromItsTree()
     {
@@ -51,6 +87,40 @@ public sealed class GenericDataTests : FrameworkFixture
         public object? missing;
 
         public override string Key => "generic";
+    }
+
+    public interface IShape
+    {
+    }
+
+    public sealed class Square : IShape
+    {
+        public string? name;
+        public int side;
+    }
+
+    public sealed class RichGenericNode : SerializedConfigNode
+    {
+        [GenericObject]
+        public List<int>? numbers;
+
+        [GenericObject]
+        public Dictionary<string, int>? counts;
+
+        [GenericObject]
+        public IShape? shape;
+
+        public object? unknown;
+
+        public override string Key => "rich";
+    }
+
+    public sealed class RichPlain
+    {
+        public List<int>? numbers;
+        public Dictionary<string, int>? counts;
+        public IShape? shape;
+        public object? unknown;
     }
 
     public sealed class SchemaSample

@@ -1,7 +1,6 @@
 using Engine.Logging;
 using Pellium;
 using Pellium.Serialization.Json;
-using Sdk.Tests.Support;
 
 namespace Sdk.Tests.Json;
 
@@ -53,9 +52,13 @@ public sealed class JsonWireFormatTests : FrameworkFixture
     [InlineData("No.Such.Type, Nowhere")]
     public void TypeTag_NamingForeignOrUnfitClass_IsRefused(string tag)
     {
-        var text = "{\"shape\":{\"core_InstanceType\":\"" + tag + "\",\"radius\":1}}";
+        using var refused = ExpectErrors.Matching("Type '" + tag + "' named by \"core_InstanceType\" is not one of the system's own classes fitting 'Sdk.Tests.Json.JsonWireFormatTests+IShape'; no object is made.");
+        var text = "{\"shape\":{\"core_InstanceType\":\"" + tag + "\",\"radius\":1},\"count\":2}";
 
-        Assert.Throws<ArgumentException>(() => Pellium.Serialization.Json.Json.DeserializeFromString<Holder>(text));
+        var back = Pellium.Serialization.Json.Json.DeserializeFromString<Holder>(text)!;
+
+        Assert.Null(back.shape);
+        Assert.Equal(2, back.count);
     }
 
     [Fact]
@@ -114,7 +117,7 @@ public sealed class JsonWireFormatTests : FrameworkFixture
 
         Assert.True(tree.GetPropertyTree("a")!.HasSequentialLayout);
         Assert.Equal(JsonObjectType.Null, ((JsonProperty)tree.GetProperty("a/3")!).ObjectType);
-        Assert.Equal("""{"c":-2.5e3,"a":[1,{"b":true},"s",null]}""", Pellium.Serialization.Json.Json.GetJsonFromPropertyTree(tree));
+        Assert.Equal(text, Pellium.Serialization.Json.Json.GetJsonFromPropertyTree(tree));
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using System.Text;
 using Pellium;
 using Pellium.Configuration;
 using Pellium.Serialization.Json;
-using Sdk.Tests.Support;
 
 namespace Sdk.Tests.Json;
 

@@ -2,7 +2,6 @@ using Engine.Logging;
 using Pellium;
 using Pellium.Configuration;
 using Pellium.Logging;
-using Sdk.Tests.Support;
 
 namespace Sdk.Tests.Logging;
 
@@ -127,6 +126,30 @@ public sealed class LoggerTests : FrameworkFixture
 
         Assert.False(Logged(LogLevel.Info, "before"));
         Assert.True(Logged(LogLevel.Info, "after"));
+    }
+
+    [Fact]
+    public void DisabledLines_AllocateNothing()
+    {
+        Log.AddConfig(new TestOutputConfig { TypeFilter = Severity.Error, Categories = [Rule("Sdk.Tests", Severity.Error)] });
+        WriteDisabledLines();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+            WriteDisabledLines();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(RecordingOutput.Lines);
+    }
+
+    private static void WriteDisabledLines()
+    {
+        Log.Info("an information line");
+        Log.Warning("a warning", 3u);
+        Log.InfoFormat("a {0} line", "formatted");
+        Log.WarningFormat("{0} and {1}", "two", "arguments");
+        Log.Info(static () => "built lazily");
+        _ = Log.CanDisplayLog(Severity.Info);
     }
 
     private static class OtherClass

@@ -2,7 +2,6 @@ using Engine.Logging;
 using Engine.Timing;
 using Pellium;
 using Pellium.Threading;
-using Sdk.Tests.Support;
 
 namespace Sdk.Tests.Threading;
 
@@ -83,18 +82,75 @@ public sealed class MainThreadQueueTests : FrameworkFixture
     }
 
     [Fact]
-    public void InvokeAfter_RegisteredTwice_RunsOnce_AndCancelAfterRunWarns()
+    public void InvokeAfter_RegisteredTwice_KeepsTheFirstTimer_AndCancelReachesTheSecond()
     {
         var count = 0;
         Action callback = () => count++;
         host.InvokeAfter(callback, 0.1f);
-        host.InvokeAfter(callback, 0.2f);
+        host.InvokeAfter(callback, 0.3f);
 
-        Runner.StepSeconds(0.5f);
+        Runner.StepSeconds(0.2f);
+        Assert.Equal(1, count);
+        host.CancelInvokeAfter(callback);
+        Runner.StepSeconds(0.3f);
         Assert.Equal(1, count);
 
         host.CancelInvokeAfter(callback);
         Assert.True(Logged(LogLevel.Warning, "Could not find delegate. Impossible to cancel invokation."));
+    }
+
+    [Fact]
+    public void RoutinesThatEnd_AreForgotten_HoweverTheyEnd()
+    {
+        using var failed = ExpectErrors.Matching("a routine that fails");
+        for (var i = 0; i < 300; i++)
+            host.StartRoutine(Steps(1 + (i % 3)));
+        host.StartRoutine(Steps(2), _ => { });
+        Assert.NotNull(host.StartRoutine(Throws()));
+        Runner.StepFrames(4);
+        Assert.Equal(0, host.RememberedRoutineCount);
+
+        // Stopped through their own handles, they are swept out as more start.
+        for (var i = 0; i < 1000; i++)
+            host.StartRoutine(Steps(100))!.Stop();
+        Assert.True(host.RememberedRoutineCount <= 64, host.RememberedRoutineCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void PauseFocusAndQuitOfTheApplication_ReachTheHostEvents_OnlyOnChange()
+    {
+        var seen = new List<string>();
+        host.ApplicationPause += p => seen.Add("pause " + p);
+        host.ApplicationFocus += f => seen.Add("focus " + f);
+        host.ApplicationQuit += () => seen.Add("quit");
+
+        Runner.Runtime.ReportApplicationFocus(false);
+        Runner.Runtime.ReportApplicationPause(true);
+        Runner.Runtime.ReportApplicationPause(true);
+        Runner.Runtime.ReportApplicationPause(false);
+        Runner.Runtime.ReportApplicationFocus(true);
+        Runner.Runtime.ReportApplicationQuit();
+        Runner.Runtime.ReportApplicationQuit();
+
+        Assert.Equal(["focus False", "pause True", "pause False", "focus True", "quit"], seen);
+    }
+
+    [Fact]
+    public void Worker_WhoseRoutineWasStopped_RunsLaterTasks()
+    {
+        var worker = new Worker<ManualTask>();
+        var first = new ManualTask("first");
+        worker.RegisterTask(first);
+        Runner.StepFrame();
+        Assert.Equal(Pellium.Threading.Task.State.Running, first.CurrentState);
+
+        host.Behaviour!.StopAllRoutines();
+        first.Finish();
+        var second = new ManualTask("second");
+        worker.RegisterTask(second);
+        Runner.StepFrames(2);
+
+        Assert.Equal(Pellium.Threading.Task.State.Running, second.CurrentState);
     }
 
     [Fact]
@@ -118,9 +174,26 @@ public sealed class MainThreadQueueTests : FrameworkFixture
         thread.Join();
     }
 
+    private static System.Collections.IEnumerator Throws()
+    {
+        yield return null;
+        throw new InvalidOperationException("a routine that fails");
+    }
+
     private static System.Collections.IEnumerator Steps(int frames)
     {
         for (var i = 0; i < frames; i++)
             yield return null;
+    }
+
+    private sealed class ManualTask(string name) : Pellium.Threading.Task
+    {
+        public string Name { get; } = name;
+
+        public void Finish() => Success();
+
+        public override bool WouldCancel(Pellium.Threading.Task other) => false;
+
+        public override bool IsTheSameAs(Pellium.Threading.Task other) => other is ManualTask t && t.Name == Name;
     }
 }

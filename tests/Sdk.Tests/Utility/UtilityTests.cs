@@ -2,7 +2,6 @@ using Engine.Logging;
 using Pellium;
 using Pellium.Initialization;
 using Pellium.Utility;
-using Sdk.Tests.Support;
 
 namespace Sdk.Tests.Utility;
 
@@ -71,7 +70,8 @@ public sealed class UtilityTests : FrameworkFixture
         Assert.Equal(typeof(FormerNameDouble), ReflectionUtility.GetTypeIncludingFormerNames("Old.Names.Renamed"));
         Assert.Equal(typeof(FormerNameDouble), ReflectionUtility.GetTypeIncludingFormerNames("Old.Names.Renamed, OldAssembly, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null"));
         Assert.Equal(typeof(List<FormerNameDouble>), ReflectionUtility.GetTypeIncludingFormerNames("System.Collections.Generic.List`1[[Old.Names.Renamed, OldAssembly]], System.Private.CoreLib"));
-        Assert.Throws<ArgumentException>(() => ReflectionUtility.GetTypeIncludingFormerNames("Nope`1[[System.Int32]]"));
+        using (ExpectErrors.Matching("Generic types names are required to have assembly name specified"))
+            Assert.Null(ReflectionUtility.GetTypeIncludingFormerNames("Nope`1[[System.Int32]]"));
     }
 
     [Theory]
@@ -125,6 +125,7 @@ public sealed class UtilityTests : FrameworkFixture
         semaphore.Release();
         semaphore.Release();
         Assert.Equal((1, 1), (locked, unlocked));
+        Exceptions.Initialize(null);
         Assert.Throws<InvalidOperationException>(semaphore.Release);
         Assert.Equal(0, semaphore.Value);
     }

@@ -10,13 +10,13 @@ internal static class FaderSprites
     private static Sprite? star;
 
     /// <summary>A disc filling its square.</summary>
-    public static Sprite Circle => circle ??= new Sprite(new FaderTexture(256, 256, (x, y) => Disc(x, y, 128f, 128f, 126f)));
+    public static Sprite Circle => circle ??= new Sprite(FaderTexture.Create(256, 256, (x, y) => Disc(x, y, 128f, 128f, 126f)));
 
     /// <summary>A puffy cloud, about twice as wide as it is high, flat at the bottom.</summary>
-    public static Sprite Cloud => cloud ??= new Sprite(new FaderTexture(512, 256, CloudCoverage));
+    public static Sprite Cloud => cloud ??= new Sprite(FaderTexture.Create(512, 256, CloudCoverage));
 
     /// <summary>A five-pointed star, point up.</summary>
-    public static Sprite Star => star ??= new Sprite(new FaderTexture(256, 256, StarCoverage));
+    public static Sprite Star => star ??= new Sprite(FaderTexture.Create(256, 256, StarCoverage));
 
     // One texel of soft edge keeps the outline smooth at any scale.
     private static float Disc(float x, float y, float cx, float cy, float r)

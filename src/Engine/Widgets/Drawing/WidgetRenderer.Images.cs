@@ -11,7 +11,7 @@ public sealed partial class WidgetRenderer
         var r = rect.Rect;
         var c = ToRaylib(color);
         var sprite = image.Sprite;
-        var texture = sprite is null ? Rlgl.GetTextureIdDefault() : sprite.Texture.Texture.Id;
+        var texture = sprite is null ? Rlgl.GetTextureIdDefault() : sprite.Texture.GpuTexture.Id;
         var area = r;
         if (image.PreserveAspect && sprite is not null && image.Type != ImageType.Sliced)
             area = FitAspect(r, sprite.Width / sprite.Height);
@@ -38,7 +38,7 @@ public sealed partial class WidgetRenderer
         var uv = raw.UvRect;
         // Render targets store their bottom row first; their v runs the other way.
         var (top, bottom) = raw.Texture.IsFlippedVertically ? (uv.YMax, uv.YMin) : (1f - uv.YMax, 1f - uv.YMin);
-        Quad(r.Min, r.Max, new Vector2(uv.XMin, top), new Vector2(uv.XMax, bottom), raw.Texture.Texture.Id, ToRaylib(color));
+        Quad(r.Min, r.Max, new Vector2(uv.XMin, top), new Vector2(uv.XMax, bottom), raw.Texture.GpuTexture.Id, ToRaylib(color));
     }
 
     private void DrawSliced(Image image, Sprite sprite, Rect r, uint texture, Raylib_cs.Color c)

@@ -11,7 +11,8 @@ namespace Engine.Widgets.Fonts;
 /// </remarks>
 public sealed unsafe class FontFace
 {
-    private static readonly int[] Codepoints = BuildCodepoints();
+    private static readonly int[] BaseCodepoints = BuildCodepoints();
+    private readonly int[] Codepoints;
     private readonly Dictionary<int, int> indexOf = new();
     private readonly Glyph[] glyphs;
     // Kept after upload so the texture can be made again after the window is recreated.
@@ -23,6 +24,8 @@ public sealed unsafe class FontFace
     internal FontFace(FontFile file, int pixelHeight)
     {
         File = file;
+        // Characters requested for this font (other scripts) join the fixed Latin set.
+        Codepoints = file.RequestedCodepoints.Count == 0 ? BaseCodepoints : [.. BaseCodepoints, .. file.RequestedCodepoints.Where(c => Array.IndexOf(BaseCodepoints, c) < 0)];
         PixelHeight = pixelHeight;
         EmPixels = pixelHeight / file.LineHeightPerEm;
         Ascent = file.Ascender * (pixelHeight / (float)(file.Ascender - file.Descender));

@@ -54,6 +54,34 @@ public static class FontLibrary
             return Files.TryGetValue(name, out var f) ? f : throw new FontNotRegisteredException(name);
     }
 
+    /// <summary>
+    /// Makes the font's faces carry the characters of <paramref name="text"/> that the font has (beyond the
+    /// Latin set every face carries); faces are made again on their next use when something was new.
+    /// </summary>
+    /// <returns>False when the font is not registered.</returns>
+    public static bool RequestCharacters(string name, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        lock (Files)
+        {
+            if (!Files.TryGetValue(name, out var file))
+                return false;
+            var codePoints = new List<int>();
+            foreach (var rune in text.EnumerateRunes())
+                codePoints.Add(rune.Value);
+            if (!file.Request(codePoints))
+                return true;
+            var stale = Faces.Keys.Where(k => k.Name == name).ToList();
+            foreach (var key in stale)
+            {
+                Faces[key].UnloadTexture();
+                Faces.Remove(key);
+            }
+
+            return true;
+        }
+    }
+
     /// <summary>The face of a font whose line (ascent to descent) is <paramref name="pixelHeight"/> pixels.</summary>
     public static FontFace GetFace(string name, int pixelHeight)
     {

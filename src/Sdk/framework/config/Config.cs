@@ -25,6 +25,9 @@ public class Config : PropertyTree
         AdoptContentOf(parsed);
     }
 
+    /// <summary>Whether the remote patch stored on the device was merged into this configuration when it was loaded.</summary>
+    internal bool HasStoredPatch { get; set; }
+
     /// <summary>The typed node for the subtree under the key (paths allowed), or its defaults.</summary>
     public T? GetDeserializedPropertyTree<T>(string key) => (T?)GetDeserializedPropertyTree(typeof(T), key);
 
@@ -75,13 +78,31 @@ public class Config : PropertyTree
     public override void Update(PropertyTree? patch)
     {
         base.Update(patch);
+        UpdateLiveNodes(patch);
+    }
+
+    /// <summary>
+    /// Merges a counter-patch: as <see cref="Update"/>, except that where <paramref name="restoring"/> holds a
+    /// leaf, the counter-patch's leaf replaces the subtree a patch had made of it.
+    /// </summary>
+    internal void UpdateRestoring(PropertyTree patch, PropertyTree restoring)
+    {
+        Merge(patch, restoring);
+        UpdateLiveNodes(patch);
+    }
+
+    private void UpdateLiveNodes(PropertyTree? patch)
+    {
         if (patch is null)
             return;
-        foreach (var (key, patchSubtree) in patch.PropertyTrees)
+        for (var slot = 0; slot < patch.SlotCount; slot++)
         {
-            if (!PropertyTrees.TryGetValue(key, out var own) || !deserializedObjectsReferences.TryGetValue(own, out var weak) || !weak.TryGetTarget(out var live))
+            if (!patch.IsLive(slot) || !patch.IsSubtreeAt(slot))
                 continue;
-            ConfigObjectUpdater.UpdateObject(live, patchSubtree);
+            var own = IndexOf(patch.KeyAt(slot));
+            if (own < 0 || !IsSubtreeAt(own) || !deserializedObjectsReferences.TryGetValue(SubtreeAt(own), out var weak) || !weak.TryGetTarget(out var live))
+                continue;
+            ConfigObjectUpdater.UpdateObject(live, patch.SubtreeAt(slot));
         }
     }
 

@@ -31,6 +31,21 @@ public static class ConfigTools
     /// <summary>Preference: build hash at the time the patch was stored.</summary>
     public const string PatchedConfigHashKey = "Core_PatchedConfigHash";
 
+    /// <summary>Where a stored patch that failed a start is set aside for inspection.</summary>
+    public const string RejectedPatchFile = "lastPatch.rejected.json";
+
+    /// <summary>Where the counter-patch of a set-aside patch is kept.</summary>
+    public const string RejectedCounterPatchFile = "lastCounterPatch.rejected.json";
+
+    private const string PendingSuffix = ".tmp-pending";
+    private const string PreviousSuffix = ".tmp-previous";
+
+    /// <summary>Longest patch text accepted, in characters.</summary>
+    public const int MaximumPatchLength = 4 * 1024 * 1024;
+
+    /// <summary>How far past its end a patch may extend a list; a farther index is refused.</summary>
+    public const int MaximumListGrowth = 32;
+
     /// <summary>Full name of the generated build-hash class.</summary>
     public const string ConfigHashClassName = "Pellium.Data.Config.ConfigHash";
 
@@ -112,7 +127,8 @@ public static class ConfigTools
             {
                 try
                 {
-                    config.Update(JsonParser.ParseJsonToPropertyTree(patchText));
+                    config.Update(JsonParser.ParseJsonToPropertyTree(patchText, MaximumPatchLength));
+                    config.HasStoredPatch = true;
                 }
                 catch (InvalidJsonFormatException e)
                 {
@@ -146,7 +162,8 @@ public static class ConfigTools
     /// Merges a remote patch into the live configuration; a permanent patch is stored with its counter-patch.
     /// Keys of the previous patch that the new one no longer names return to their values from before it.
     /// </summary>
-    public static void ApplyPatch(string patchText, bool permanent)
+    /// <returns>True when the patch is in force (applied now, or the one already applied); false when it was refused.</returns>
+    public static bool ApplyPatch(string patchText, bool permanent)
     {
         ArgumentNullException.ThrowIfNull(patchText);
         var id = CryptographyUtility.MD5(patchText);
@@ -155,24 +172,24 @@ public static class ConfigTools
         if (storage && hasStoredPatch && Preferences.GetString(LastPatchIdKey) is { Length: > 0 } lastId && lastId == id)
         {
             Log.Info("New patch is identical to currently applied one");
-            return;
+            return true;
         }
 
         Configuration.PropertyTree? patch;
         try
         {
-            patch = JsonParser.ParseJsonToPropertyTree(patchText);
+            patch = JsonParser.ParseJsonToPropertyTree(patchText, MaximumPatchLength);
         }
         catch (InvalidJsonFormatException e)
         {
             Log.ErrorFormat("Unable to apply patch. Invalid json format. Details in exception:\n{0}", e);
-            return;
+            return false;
         }
 
         if (patch is null)
         {
             Log.ErrorFormat("Unable to apply patch. Invalid json format. Details in exception:\n{0}", "the text holds no JSON object");
-            return;
+            return false;
         }
 
         var live = Core.Config ?? LoadConfig();
@@ -182,7 +199,7 @@ public static class ConfigTools
             if (string.IsNullOrEmpty(counterText))
             {
                 Log.Error("Can't load last patch's counter-patch. To prevent data corruption, merge won't happen!");
-                return;
+                return false;
             }
 
             Configuration.PropertyTree? counter;
@@ -200,7 +217,7 @@ public static class ConfigTools
             if (counter is null || storedCounter is null)
             {
                 Log.Error("Can't load last patch's counter-patch. To prevent data corruption, merge won't happen!");
-                return;
+                return false;
             }
 
             if (permanent)
@@ -210,14 +227,20 @@ public static class ConfigTools
                 Store(patchText, id, storedCounter);
             }
 
+            // Leaves of the counter-patch where a patch made a subtree: merged back, they give the leaf back.
+            var restoring = RestoringLeaves(counter, live);
             counter.Update(patch);
-            live.Update(counter);
-            return;
+            if (restoring is not null && live is Config liveConfig)
+                liveConfig.UpdateRestoring(counter, restoring);
+            else
+                live.Update(counter);
+            return true;
         }
 
         if (permanent && storage)
             Store(patchText, id, ThreeWayMerge(patch, live, live));
         live.Update(patch);
+        return true;
     }
 
     /// <summary>
@@ -228,25 +251,61 @@ public static class ConfigTools
     {
         ArgumentNullException.ThrowIfNull(source);
         var result = new Configuration.PropertyTree { HasSequentialLayout = source.HasSequentialLayout };
-        foreach (var (key, subtree) in source.PropertyTrees)
+        for (var slot = 0; slot < source.SlotCount; slot++)
         {
-            var first = firstCheck?.PropertyTrees.GetValueOrDefault(key);
-            var second = secondCheck?.PropertyTrees.GetValueOrDefault(key);
-            // A key the earlier counter-patch records as absent stays absent, whatever the live tree holds now.
-            var firstSaysAbsent = firstCheck?.Properties.GetValueOrDefault(key)?.Value == "null";
-            if ((first is null && second is null) || (first is null && firstSaysAbsent))
-                result.SetPropertyRaw(key, JsonProperty.CreateNull());
+            if (!source.IsLive(slot) || !source.IsSubtreeAt(slot))
+                continue;
+            var key = source.KeyAt(slot);
+            var first = Find(firstCheck, key);
+            var second = Find(secondCheck, key);
+            if (first.Tree is not null || (first.Leaf < 0 && second.Tree is not null))
+                result.SetPropertyTreeRaw(key, ThreeWayMerge(source.SubtreeAt(slot), first.Tree, first.Leaf < 0 ? second.Tree : null));
+            else if (first.Leaf >= 0)
+                // The earlier counter-patch knows the value before the first patch ("null": the key was absent).
+                result.SetLeafRaw(key, firstCheck!.LeafTextAt(first.Leaf) ?? "null", firstCheck.LeafKindAt(first.Leaf));
+            else if (second.Leaf >= 0)
+                // A leaf that this patch turns into a subtree: its value is what to give back.
+                result.SetLeafRaw(key, secondCheck!.LeafTextAt(second.Leaf) ?? "null", secondCheck.LeafKindAt(second.Leaf));
             else
-                result.SetPropertyTreeRaw(key, ThreeWayMerge(subtree, first, second));
+                result.SetLeafRaw(key, "null", JsonObjectType.Null);
         }
 
-        foreach (var key in source.Properties.Keys)
+        for (var slot = 0; slot < source.SlotCount; slot++)
         {
-            var leaf = firstCheck?.Properties.GetValueOrDefault(key) ?? secondCheck?.Properties.GetValueOrDefault(key);
-            result.SetPropertyRaw(key, leaf is null ? JsonProperty.CreateNull() : Copy(leaf));
+            if (!source.IsLive(slot) || source.IsSubtreeAt(slot))
+                continue;
+            var key = source.KeyAt(slot);
+            var first = Find(firstCheck, key);
+            var second = Find(secondCheck, key);
+            if (first.Leaf >= 0)
+                result.SetLeafRaw(key, firstCheck!.LeafTextAt(first.Leaf) ?? "null", firstCheck.LeafKindAt(first.Leaf));
+            else if (second.Leaf >= 0)
+                result.SetLeafRaw(key, secondCheck!.LeafTextAt(second.Leaf) ?? "null", secondCheck.LeafKindAt(second.Leaf));
+            else
+                result.SetLeafRaw(key, "null", JsonObjectType.Null);
         }
 
         return result;
+    }
+
+    /// <summary>Whether a permanently applied patch of this build is stored on the device.</summary>
+    public static bool HasStoredPatch() =>
+        CanUseDeviceStorage() && FileUtility.FileExists(LastPatchFile, TargetDirectory.PersistentDataPath)
+        && Preferences.GetString(PatchedConfigHashKey) == GetConfigHash();
+
+    /// <summary>
+    /// Moves the stored patch and its counter-patch aside (kept for inspection, replacing what was set aside
+    /// before) and forgets it, so that the next load gives the shipped configuration.
+    /// </summary>
+    public static void SetAsideStoredPatch()
+    {
+        if (!CanUseDeviceStorage())
+            return;
+        SetAside(LastPatchFile, RejectedPatchFile);
+        SetAside(LastCounterPatchFile, RejectedCounterPatchFile);
+        Preferences.SetString(LastPatchIdKey, string.Empty);
+        Preferences.SetString(PatchedConfigHashKey, string.Empty);
+        ResetConfigCache();
     }
 
     internal static void ResetForTests()
@@ -256,17 +315,80 @@ public static class ConfigTools
         HashOverride = null;
     }
 
-    private static JsonProperty Copy(Configuration.SmartProperty<string> leaf) =>
-        leaf is JsonProperty json ? new JsonProperty(json.Value, json.ObjectType) { EnquoteValue = json.EnquoteValue } : new JsonProperty(leaf.Value, JsonObjectType.String);
+    private static (Configuration.PropertyTree? Tree, int Leaf) Find(Configuration.PropertyTree? tree, string key)
+    {
+        var slot = tree?.IndexOf(key) ?? -1;
+        if (slot < 0)
+            return (null, -1);
+        return tree!.IsSubtreeAt(slot) ? (tree.SubtreeAt(slot), -1) : (null, slot);
+    }
+
+    // The leaves of the counter-patch (other than "null") that stand where the live tree now has a subtree.
+    private static Configuration.PropertyTree? RestoringLeaves(Configuration.PropertyTree counter, Configuration.PropertyTree live)
+    {
+        Configuration.PropertyTree? result = null;
+        for (var slot = 0; slot < counter.SlotCount; slot++)
+        {
+            if (!counter.IsLive(slot))
+                continue;
+            var key = counter.KeyAt(slot);
+            var own = Find(live, key);
+            if (own.Tree is null)
+                continue;
+            if (counter.IsSubtreeAt(slot))
+            {
+                if (RestoringLeaves(counter.SubtreeAt(slot), own.Tree) is { } inner)
+                    (result ??= new Configuration.PropertyTree()).SetPropertyTreeRaw(key, inner);
+            }
+            else if (counter.LeafTextAt(slot) is { } text && text != "null")
+            {
+                (result ??= new Configuration.PropertyTree()).SetLeafRaw(key, text, counter.LeafKindAt(slot));
+            }
+        }
+
+        return result;
+    }
+
+    private static void SetAside(string file, string asideFile)
+    {
+        if (!FileUtility.FileExists(file, TargetDirectory.PersistentDataPath))
+            return;
+        FileUtility.DeleteFile(asideFile, TargetDirectory.PersistentDataPath);
+        if (!FileUtility.MoveFile(file, asideFile, TargetDirectory.PersistentDataPath))
+            FileUtility.DeleteFile(file, TargetDirectory.PersistentDataPath);
+    }
 
     private static bool CanUseDeviceStorage() => Application.IsCached && EngineRuntime.HasCurrent;
 
     private static void Store(string patchText, string id, Configuration.PropertyTree counter)
     {
-        // Both files first, preferences last: a failed write never leaves ids pointing at missing data.
-        var ok = FileUtility.WriteTextFile(LastCounterPatchFile, Json.GetJsonFromPropertyTree(counter), TargetDirectory.PersistentDataPath)
-                 && FileUtility.WriteTextFile(LastPatchFile, patchText, TargetDirectory.PersistentDataPath);
-        if (!ok)
+        // Both files are written beside their places first and then put in place together, the old ones kept
+        // until both are in; the preferences follow last. A failed write changes nothing on the disk.
+        var stored = false;
+        try
+        {
+            stored = FileUtility.WriteTextFile(LastCounterPatchFile + PendingSuffix, Json.GetJsonFromPropertyTree(counter), TargetDirectory.PersistentDataPath)
+                     && FileUtility.WriteTextFile(LastPatchFile + PendingSuffix, patchText, TargetDirectory.PersistentDataPath)
+                     && PutInPlace(LastCounterPatchFile, LastPatchFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The file layer has logged it already; the line below says what it meant.
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException)
+        {
+            Log.Error(e.ToString());
+        }
+        finally
+        {
+            foreach (var file in new[] { LastCounterPatchFile, LastPatchFile })
+            {
+                DeleteQuietly(file + PendingSuffix);
+                DeleteQuietly(file + PreviousSuffix);
+            }
+        }
+
+        if (!stored)
         {
             Log.Error("Could not save patch on the disk because of I/O Exception");
             return;
@@ -274,5 +396,59 @@ public static class ConfigTools
 
         Preferences.SetString(LastPatchIdKey, id);
         Preferences.SetString(PatchedConfigHashKey, GetConfigHash());
+    }
+
+    // Moves each written file into its place; when one cannot be placed, every file goes back as it was.
+    private static bool PutInPlace(params string[] files)
+    {
+        const TargetDirectory folder = TargetDirectory.PersistentDataPath;
+        var placed = new List<string>();
+        var ok = true;
+        try
+        {
+            foreach (var file in files)
+            {
+                if (FileUtility.FileExists(file, folder) && !FileUtility.ReplaceFile(file, file + PreviousSuffix, folder))
+                {
+                    ok = false;
+                    break;
+                }
+
+                placed.Add(file);
+                if (!FileUtility.ReplaceFile(file + PendingSuffix, file, folder))
+                {
+                    ok = false;
+                    break;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The file layer has logged it already.
+            ok = false;
+        }
+
+        if (ok)
+            return true;
+        foreach (var file in placed)
+        {
+            DeleteQuietly(file);
+            if (FileUtility.FileExists(file + PreviousSuffix, folder))
+                FileUtility.ReplaceFile(file + PreviousSuffix, file, folder);
+        }
+
+        return false;
+    }
+
+    private static void DeleteQuietly(string file)
+    {
+        try
+        {
+            FileUtility.DeleteFile(file, TargetDirectory.PersistentDataPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(e.ToString());
+        }
     }
 }

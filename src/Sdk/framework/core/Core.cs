@@ -132,26 +132,68 @@ public static class Core
     public static void Initialize() => Initialize(null);
 
     /// <summary>Starts the framework; ignored without a call of <paramref name="callback"/> while starting or started.</summary>
+    /// <remarks>
+    /// A start that fails while a stored remote patch is in force is undone, the patch is set aside
+    /// (kept for inspection) and the start is made again on the shipped configuration: a patch must never
+    /// keep the game from starting.
+    /// </remarks>
     public static void Initialize(Action<bool>? callback)
     {
         if (IsInitialized || IsInitializing)
             return;
         WillInitialize?.Invoke();
-        CoreInitializer.InitializeLocalConfig();
-        CoreInitializer.Initialize(ok =>
-        {
-            if (ok)
-            {
-                States?.StartUp();
-                InitializationSucceeded?.Invoke();
-            }
-            else
-            {
-                InitializationFailed?.Invoke();
-            }
+        Start(callback, mayRetry: true);
+    }
 
-            callback?.Invoke(ok);
+    private static void Start(Action<bool>? callback, bool mayRetry)
+    {
+        var withStoredPatch = false;
+        try
+        {
+            CoreInitializer.InitializeLocalConfig();
+            withStoredPatch = mayRetry && ConfigTools.HasStoredPatch();
+            CoreInitializer.Initialize(ok =>
+            {
+                if (!ok && withStoredPatch)
+                {
+                    Retry("the start failed", callback);
+                    return;
+                }
+
+                Finish(ok, callback);
+            });
+        }
+        catch (Exception e) when (withStoredPatch && e is not OutOfMemoryException)
+        {
+            Retry(e.Message, callback);
+        }
+    }
+
+    private static void Retry(string reason, Action<bool>? callback)
+    {
+        Log.ErrorFormat("The start failed with the stored remote patch in force; the patch is set aside as {0} and the shipped configuration is used. Reason: {1}", ConfigTools.RejectedPatchFile, reason);
+        CoreInitializer.AbandonFailedStart(() =>
+        {
+            ConfigTools.SetAsideStoredPatch();
+            Config = null;
+            LoggerConfiguratorOutputLoader.Reload();
+            Start(callback, mayRetry: false);
         });
+    }
+
+    private static void Finish(bool ok, Action<bool>? callback)
+    {
+        if (ok)
+        {
+            States?.StartUp();
+            InitializationSucceeded?.Invoke();
+        }
+        else
+        {
+            InitializationFailed?.Invoke();
+        }
+
+        callback?.Invoke(ok);
     }
 
     /// <summary>Stops the framework.</summary>

@@ -8,6 +8,10 @@ namespace Pellium;
 /// The framework's one place where errors are thrown or swallowed, by the switch
 /// "diagnostics/throwExceptions" ("true" in any letter case throws).
 /// </summary>
+/// <remarks>
+/// Until the configuration has been read (<see cref="Initialize"/>) nothing is thrown: what reads the
+/// configuration (the logger, a stored patch) must not fail on a switch it has not read yet.
+/// </remarks>
 public static class Exceptions
 {
     /// <summary>Key of the switch inside "diagnostics".</summary>
@@ -15,12 +19,13 @@ public static class Exceptions
 
     private static SmartProperty<string> throwExceptionsProperty = new("true");
     private static bool throwExceptions = true;
+    private static bool configurationRead;
 
     /// <summary>Raised with every exception that is not thrown.</summary>
     public static event Action<Exception>? WouldThrow;
 
-    /// <summary>The current decision.</summary>
-    public static bool ThrowsExceptions => throwExceptions;
+    /// <summary>The current decision: false until the configuration has been read.</summary>
+    public static bool ThrowsExceptions => configurationRead && throwExceptions;
 
     /// <summary>Binds the switch to the "diagnostics" subtree; without one, exceptions are thrown.</summary>
     public static void Initialize(PropertyTree? diagnostics)
@@ -37,6 +42,7 @@ public static class Exceptions
         }
 
         OnThrowExceptionsChanged(throwExceptionsProperty.Value);
+        configurationRead = true;
     }
 
     /// <summary>Detaches from the switch.</summary>
@@ -46,7 +52,7 @@ public static class Exceptions
     public static void Throw(Exception exception)
     {
         ArgumentNullException.ThrowIfNull(exception);
-        if (throwExceptions)
+        if (ThrowsExceptions)
             throw exception;
         WouldThrow?.Invoke(exception);
         EngineLog.Error("Exception has not been thrown! " + exception);
@@ -57,6 +63,7 @@ public static class Exceptions
         Deinitialize();
         throwExceptionsProperty = new SmartProperty<string>("true");
         throwExceptions = true;
+        configurationRead = false;
         WouldThrow = null;
     }
 

@@ -53,11 +53,18 @@ public static class JsonDeserializer
         if (underlying.IsPrimitive || underlying.IsEnum || underlying == typeof(string) || underlying == typeof(decimal) || underlying == typeof(DateTime) || underlying == typeof(TimeSpan) || underlying.IsAbstract || underlying.IsInterface || typeof(Delegate).IsAssignableFrom(underlying) || underlying.ContainsGenericParameters || underlying.IsPointer || underlying == typeof(nint) || underlying == typeof(nuint))
         {
             Log.ErrorFormat("Can't parse and match type for field: {0} with value '{1}'", target.Name, "{...}");
-            return ReflectionUtility.GetDefaultValue(underlying.IsAbstract || underlying.IsInterface ? null : target);
+            return underlying.IsAbstract || underlying.IsInterface || underlying.ContainsGenericParameters ? null : DefaultOf(target);
         }
 
         if (typeof(PropertyTree).IsAssignableFrom(target))
             return tree;
+        if (!target.IsValueType && !ReflectionUtility.IsDataType(target))
+        {
+            // Data makes only the system's own classes and plain data (and values), never some other class of the runtime.
+            Log.Error($"Can't deserialize as object of type {target.FullName}: it is not one of the system's own classes.");
+            return null;
+        }
+
         if (target.IsArray)
             return ReadArray(target, tree, args);
         object? instance;
@@ -80,8 +87,8 @@ public static class JsonDeserializer
                 ReadDictionary(dictionary, target, tree, args);
                 break;
             case IList list when target.IsGenericType:
-                foreach (var (leaf, subtree) in Elements(tree))
-                    list.Add(ReadElement(target.GetGenericArguments()[0], leaf, subtree, args));
+                foreach (var slot in Elements(tree))
+                    list.Add(ReadElement(target.GetGenericArguments()[0], tree, slot, args));
                 break;
             case not null:
                 ReadFields(instance, target, tree, args);
@@ -93,7 +100,10 @@ public static class JsonDeserializer
         return instance;
     }
 
-    /// <summary>The class a tagged tree asks for, when it may be made; else the requested type (or none when that is abstract).</summary>
+    /// <summary>
+    /// The class a tagged tree asks for when it may be made: one of the system's own concrete classes fitting
+    /// the requested type. Any other tag is logged and gives none.
+    /// </summary>
     private static Type? ResolveTaggedType(Type type, PropertyTree tree)
     {
         var tag = tree.GetProperty(JsonTags.InstanceType)?.Value;
@@ -102,10 +112,10 @@ public static class JsonDeserializer
         var tagged = ReflectionUtility.GetTypeIncludingFormerNames(tag);
         if (tagged is not null && tagged == type)
             return type;
-        if (tagged is null || !ReflectionUtility.IsOwnType(tagged) || tagged.IsAbstract || tagged.IsInterface || !type.IsAssignableFrom(tagged))
+        if (tagged is null || !ReflectionUtility.IsOwnType(tagged) || tagged.IsAbstract || tagged.IsInterface || tagged.ContainsGenericParameters || !type.IsAssignableFrom(tagged))
         {
-            Exceptions.Throw(new ArgumentException($"Type '{tag}' named by \"{JsonTags.InstanceType}\" is not one of the system's own classes fitting '{type.FullName}'."));
-            return type.IsAbstract || type.IsInterface ? null : type;
+            Log.Error($"Type '{tag}' named by \"{JsonTags.InstanceType}\" is not one of the system's own classes fitting '{type.FullName}'; no object is made.");
+            return null;
         }
 
         return tagged;
@@ -120,7 +130,7 @@ public static class JsonDeserializer
             return null;
         }
 
-        var items = Elements(tree).Select(e => ReadElement(elementType, e.Leaf, e.Tree, args)).ToList();
+        var items = Elements(tree).Select(slot => ReadElement(elementType, tree, slot, args)).ToList();
         var array = Array.CreateInstance(elementType, items.Count);
         for (var i = 0; i < items.Count; i++)
             SetElement(array, i, items[i]);
@@ -135,49 +145,29 @@ public static class JsonDeserializer
         }
         catch (Exception e) when (e is InvalidCastException or ArgumentException)
         {
-            array.SetValue(ReflectionUtility.GetDefaultValue(array.GetType().GetElementType()), index);
+            array.SetValue(DefaultOf(array.GetType().GetElementType()!), index);
         }
     }
 
-    private static IEnumerable<(SmartProperty<string>? Leaf, PropertyTree? Tree)> Elements(PropertyTree tree)
-    {
-        var items = new List<(int, SmartProperty<string>?, PropertyTree?)>();
-        foreach (var (k, v) in tree.Properties)
-        {
-            if (k != JsonTags.InstanceType)
-                items.Add((Index(k), v, null));
-        }
+    // The slots of a sequential level in index order, the type tag left out.
+    private static List<int> Elements(PropertyTree tree) =>
+        tree.SlotsInIndexOrder().Where(slot => tree.IsSubtreeAt(slot) || tree.KeyAt(slot) != JsonTags.InstanceType).ToList();
 
-        foreach (var (k, v) in tree.PropertyTrees)
-            items.Add((Index(k), null, v));
-        items.Sort((a, b) => a.Item1.CompareTo(b.Item1));
-        return items.Select(i => (i.Item2, i.Item3));
-    }
-
-    private static int Index(string key) => int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out var i) ? i : int.MaxValue;
-
-    private static object? ReadElement(Type type, SmartProperty<string>? leaf, PropertyTree? subtree, DeserializationArgs args)
-    {
-        if (subtree is not null)
-            return DeserializeFromPropertyTree(type, subtree, args);
-        return ParseLeaf(type, leaf!, "element");
-    }
+    private static object? ReadElement(Type type, PropertyTree tree, int slot, DeserializationArgs args) =>
+        tree.IsSubtreeAt(slot)
+            ? DeserializeFromPropertyTree(type, tree.SubtreeAt(slot), args)
+            : ParseLeaf(type, tree.LeafTextAt(slot), tree.LeafKindAt(slot), "element");
 
     private static void ReadDictionary(IDictionary dictionary, Type type, PropertyTree tree, DeserializationArgs args)
     {
         var arguments = type.GetGenericArguments();
-        foreach (var (key, leaf) in tree.Properties)
+        for (var slot = 0; slot < tree.SlotCount; slot++)
         {
+            if (!tree.IsLive(slot))
+                continue;
+            var key = tree.KeyAt(slot);
             if (TryParseValueType(arguments[0], key, out var k) && k is not null)
-                dictionary[k] = ParseLeaf(arguments[1], leaf, key);
-            else
-                Log.ErrorFormat("Can't parse and match type for field: {0} with value '{1}'", "key", key);
-        }
-
-        foreach (var (key, subtree) in tree.PropertyTrees)
-        {
-            if (TryParseValueType(arguments[0], key, out var k) && k is not null)
-                dictionary[k] = DeserializeFromPropertyTree(arguments[1], subtree, args);
+                dictionary[k] = ReadElement(arguments[1], tree, slot, args);
             else
                 Log.ErrorFormat("Can't parse and match type for field: {0} with value '{1}'", "key", key);
         }
@@ -193,11 +183,13 @@ public static class JsonDeserializer
 
         foreach (var field in fields)
         {
-            var key = JsonFields.KeyOf(field);
-            if (tree.PropertyTrees.TryGetValue(key, out var subtree))
-                SetField(field, instance, DeserializeFromPropertyTree(field.FieldType, subtree, args));
-            else if (tree.Properties.TryGetValue(key, out var leaf))
-                SetField(field, instance, ParseLeaf(field.FieldType, leaf, field.Name));
+            var slot = tree.IndexOf(JsonFields.KeyOf(field));
+            if (slot < 0)
+                continue;
+            if (tree.IsSubtreeAt(slot))
+                SetField(field, instance, DeserializeFromPropertyTree(field.FieldType, tree.SubtreeAt(slot), args));
+            else
+                SetField(field, instance, ParseLeaf(field.FieldType, tree.LeafTextAt(slot), tree.LeafKindAt(slot), field.Name));
         }
     }
 
@@ -205,7 +197,7 @@ public static class JsonDeserializer
     {
         try
         {
-            field.SetValue(instance, value ?? ReflectionUtility.GetDefaultValue(field.FieldType));
+            field.SetValue(instance, value ?? DefaultOf(field.FieldType));
         }
         catch (Exception e) when (e is ArgumentException or FieldAccessException)
         {
@@ -214,16 +206,31 @@ public static class JsonDeserializer
     }
 
     /// <summary>A leaf's value as the type: JSON null gives the empty value, unparsable text logs and gives the empty value.</summary>
-    internal static object? ParseLeaf(Type type, SmartProperty<string> leaf, string name)
+    internal static object? ParseLeaf(Type type, SmartProperty<string> leaf, string name) =>
+        ParseLeaf(type, leaf.Value, leaf is JsonProperty json ? json.ObjectType : JsonProperty.KindOfText(leaf.Value), name);
+
+    /// <summary>A leaf's value as the type, from its text and JSON kind.</summary>
+    internal static object? ParseLeaf(Type type, string? text, JsonObjectType kind, string name)
     {
-        var text = leaf.Value;
-        var isNull = text is null || (text == "null" && (leaf is not JsonProperty json || json.ObjectType == JsonObjectType.Null));
-        if (isNull)
-            return ReflectionUtility.GetDefaultValue(type);
-        if (TryParseValueType(type, text!, out var value))
+        if (text is null || (text == "null" && kind == JsonObjectType.Null))
+            return DefaultOf(type);
+        if (TryParseValueType(type, text, out var value))
             return value;
         Log.ErrorFormat("Can't parse and match type for field: {0} with value '{1}'", name, text);
-        return ReflectionUtility.GetDefaultValue(type);
+        return DefaultOf(type);
+    }
+
+    // A value type that cannot be made by default (not public) reads as nothing rather than failing the read.
+    private static object? DefaultOf(Type type)
+    {
+        try
+        {
+            return ReflectionUtility.GetDefaultValue(type);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Parses text as a value of the type in the invariant culture.</summary>

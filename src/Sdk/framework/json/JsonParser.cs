@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Pellium.Configuration;
 using Pellium.Logging;
 
@@ -9,21 +8,34 @@ namespace Pellium.Serialization.Json;
 /// Character-level JSON reader that builds a <see cref="PropertyTree"/>: objects become subtrees, arrays
 /// sequential subtrees keyed "0", "1", ..., scalars leaves holding their text.
 /// </summary>
-/// <remarks>Unquoted values that are no JSON literal are accepted with an error line. Structural errors throw <see cref="InvalidJsonFormatException"/>.</remarks>
+/// <remarks>
+/// Unquoted values that are no JSON literal are accepted with an error line. Structural errors and text
+/// longer than the limit throw <see cref="InvalidJsonFormatException"/>. Time and the tree's size are
+/// linear in the text: repeated short texts share one string, parsed leaves get their objects on demand.
+/// </remarks>
 public static class JsonParser
 {
     /// <summary>Deepest nesting accepted; deeper text is refused rather than risking the stack later.</summary>
     public const int MaximumDepth = 256;
 
+    /// <summary>Longest text <see cref="ParseJsonToPropertyTree(string?)"/> accepts, in characters.</summary>
+    public static int MaximumLength { get; set; } = 16 * 1024 * 1024;
+
     /// <summary>Parses the text; none when it holds no object or array (empty or blank text).</summary>
-    /// <exception cref="InvalidJsonFormatException">The text is not well-formed.</exception>
-    public static PropertyTree? ParseJsonToPropertyTree(string? json)
+    /// <exception cref="InvalidJsonFormatException">The text is not well-formed or longer than <see cref="MaximumLength"/>.</exception>
+    public static PropertyTree? ParseJsonToPropertyTree(string? json) => ParseJsonToPropertyTree(json, MaximumLength);
+
+    /// <summary>Parses the text, refusing it when longer than <paramref name="maximumLength"/> characters.</summary>
+    /// <exception cref="InvalidJsonFormatException">The text is not well-formed or too long.</exception>
+    public static PropertyTree? ParseJsonToPropertyTree(string? json, int maximumLength)
     {
         if (json is null)
             return null;
+        if (json.Length > maximumLength)
+            throw new InvalidJsonFormatException(string.Format(CultureInfo.InvariantCulture, "The JSON text is {0} characters long; at most {1} are accepted.", json.Length, maximumLength));
         var stack = new List<PropertyTree>();
         PropertyTree? root = null;
-        var token = new StringBuilder();
+        var token = new Token();
         var quoted = false;
         var inQuotes = false;
         string? key = null;
@@ -61,7 +73,7 @@ public static class JsonParser
                         throw Error(json, i, "Nesting is deeper than " + MaximumDepth + " levels.", c);
                     var tree = new PropertyTree { HasSequentialLayout = c == '[' };
                     if (stack.Count > 0)
-                        AddToCurrent(json, i, stack[^1], ref key, tree, null);
+                        AddToCurrent(json, i, stack[^1], ref key, tree);
                     else
                         root = tree;
                     stack.Add(tree);
@@ -79,6 +91,7 @@ public static class JsonParser
                     FinishValue(json, i, current, token, ref quoted, ref key);
                     if (key is not null)
                         throw Error(json, i, "Read a '{1}' character after a key without a value.", c);
+                    current.TrimExcess();
                     stack.RemoveAt(stack.Count - 1);
                     break;
                 }
@@ -88,7 +101,7 @@ public static class JsonParser
                         throw NotInKeyOrValue(json, i, c);
                     if (token.Length == 0 && !quoted || key is not null || stack[^1].HasSequentialLayout)
                         throw new InvalidJsonFormatException(string.Format(CultureInfo.InvariantCulture, "JSON error at '{0}' '{1}': Read a ':' character, but there is no key before it.", i, Excerpt(json, i)));
-                    key = token.ToString();
+                    key = token.ToText();
                     token.Clear();
                     quoted = false;
                     break;
@@ -145,62 +158,69 @@ public static class JsonParser
         return false;
     }
 
-    private static void FinishValue(string json, int index, PropertyTree current, StringBuilder token, ref bool quoted, ref string? key)
+    private static void FinishValue(string json, int index, PropertyTree current, Token token, ref bool quoted, ref string? key)
     {
         if (token.Length == 0 && !quoted)
             return;
-        var text = token.ToString();
-        JsonProperty leaf;
+        string text;
+        JsonObjectType kind;
         if (quoted)
         {
-            leaf = new JsonProperty(text, JsonObjectType.String);
+            text = token.ToText();
+            kind = JsonObjectType.String;
         }
         else
         {
-            leaf = text switch
-            {
-                "null" => JsonProperty.CreateNull(),
-                "true" or "false" => new JsonProperty(text, JsonObjectType.Boolean),
-                _ when IsNumber(text) => new JsonProperty(text, JsonObjectType.Number),
-                _ => Improper(text),
-            };
+            var span = token.Span;
+            if (span.SequenceEqual("null"))
+                (text, kind) = ("null", JsonObjectType.Null);
+            else if (span.SequenceEqual("true"))
+                (text, kind) = ("true", JsonObjectType.Boolean);
+            else if (span.SequenceEqual("false"))
+                (text, kind) = ("false", JsonObjectType.Boolean);
+            else if (IsNumber(span))
+                (text, kind) = (token.ToText(), JsonObjectType.Number);
+            else
+                (text, kind) = (Improper(token.ToText()), JsonObjectType.String);
         }
 
         token.Clear();
         quoted = false;
-        AddToCurrent(json, index, current, ref key, null, leaf);
-    }
-
-    private static JsonProperty Improper(string text)
-    {
-        Log.ErrorFormat("The value {0} is not a proper unescaped value in JSON. This will throw exceptions in future updates", text);
-        return new JsonProperty(text, JsonObjectType.String);
-    }
-
-    private static bool IsNumber(string text) =>
-        text.Length > 0 && (char.IsAsciiDigit(text[0]) || text[0] == '-') && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
-
-    private static void AddToCurrent(string json, int index, PropertyTree current, ref string? key, PropertyTree? tree, JsonProperty? leaf)
-    {
-        string name;
         if (current.HasSequentialLayout)
         {
-            name = (current.Properties.Count + current.PropertyTrees.Count).ToString(CultureInfo.InvariantCulture);
-        }
-        else
-        {
-            name = key ?? throw Error(json, index, "Read a value without a key before it.", json[Math.Min(index, json.Length - 1)]);
-            key = null;
+            current.AppendPositional(text, kind);
+            return;
         }
 
-        // A repeated key keeps the last value, as most readers do.
-        if (tree is not null)
-            current.SetPropertyTreeRaw(name, tree);
-        else
-            current.SetPropertyRaw(name, leaf!);
+        current.SetLeafRaw(TakeKey(json, index, ref key), text, kind);
     }
 
-    private static int ReadEscape(string json, int i, StringBuilder token)
+    private static string Improper(string text)
+    {
+        Log.ErrorFormat("The value {0} is not a proper unescaped value in JSON. This will throw exceptions in future updates", text);
+        return text;
+    }
+
+    private static bool IsNumber(ReadOnlySpan<char> text) =>
+        text.Length > 0 && (char.IsAsciiDigit(text[0]) || text[0] == '-') && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
+
+    private static void AddToCurrent(string json, int index, PropertyTree current, ref string? key, PropertyTree tree)
+    {
+        // A repeated key keeps the last value, as most readers do.
+        if (current.HasSequentialLayout)
+            current.AppendPositional(tree, JsonObjectType.Object);
+        else
+            current.SetPropertyTreeRaw(TakeKey(json, index, ref key), tree);
+    }
+
+    private static string TakeKey(string json, int index, ref string? key)
+    {
+        var name = key ?? throw Error(json, index, "Read a value without a key before it.", json[Math.Min(index, json.Length - 1)]);
+        key = null;
+        return name;
+    }
+
+    private static int ReadEscape(string json, int i, Token token)
     {
         if (i + 1 >= json.Length)
             throw Error(json, json.Length, "The text ended inside a quoted text.", ' ');
@@ -243,5 +263,47 @@ public static class JsonParser
     {
         var start = Math.Clamp(index - 10, 0, json.Length);
         return json.Substring(start, Math.Min(30, json.Length - start));
+    }
+
+    /// <summary>
+    /// The characters of the key or value being read. Short texts met again during one parse give the same
+    /// string, so a large repetitive text does not make one string per value.
+    /// </summary>
+    private sealed class Token
+    {
+        private const int LongestShared = 32;
+        private const int MostShared = 4096;
+
+        private char[] buffer = new char[64];
+        private Dictionary<string, string>? shared;
+
+        public int Length { get; private set; }
+
+        public ReadOnlySpan<char> Span => buffer.AsSpan(0, Length);
+
+        public void Append(char c)
+        {
+            if (Length == buffer.Length)
+                Array.Resize(ref buffer, buffer.Length * 2);
+            buffer[Length++] = c;
+        }
+
+        public void Clear() => Length = 0;
+
+        public string ToText()
+        {
+            if (Length == 0)
+                return string.Empty;
+            if (Length > LongestShared)
+                return new string(Span);
+            shared ??= new Dictionary<string, string>(StringComparer.Ordinal);
+            var lookup = shared.GetAlternateLookup<ReadOnlySpan<char>>();
+            if (lookup.TryGetValue(Span, out var known))
+                return known;
+            var text = new string(Span);
+            if (shared.Count < MostShared)
+                shared.Add(text, text);
+            return text;
+        }
     }
 }

@@ -3,7 +3,7 @@ using System.Text;
 namespace Pellium.Serialization.Json;
 
 /// <summary>A JSON body for the framework's own web requests.</summary>
-public sealed class JsonPayload
+public sealed class JsonPayload : Pellium.Web.IWebRequestPayload
 {
     /// <summary>Creates a payload from JSON text.</summary>
     public JsonPayload(string payload)

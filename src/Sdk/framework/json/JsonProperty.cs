@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pellium.Configuration;
 
 namespace Pellium.Serialization.Json;
@@ -21,4 +22,18 @@ public class JsonProperty : SmartProperty<string>
 
     /// <summary>A leaf holding JSON null.</summary>
     public static JsonProperty CreateNull() => new("null", JsonObjectType.Null);
+
+    /// <summary>The kind a leaf set by code is written as: JSON literals stay bare, everything else is text.</summary>
+    internal static JsonObjectType KindOfText(string? text) => text switch
+    {
+        null or "null" => JsonObjectType.Null,
+        "true" or "false" => JsonObjectType.Boolean,
+        _ when IsNumber(text) => JsonObjectType.Number,
+        _ => JsonObjectType.String,
+    };
+
+    /// <summary>Whether the text is a finite JSON number.</summary>
+    internal static bool IsNumber(string text) =>
+        text.Length > 0 && (char.IsAsciiDigit(text[0]) || text[0] == '-') && char.IsAsciiDigit(text[^1])
+        && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && double.IsFinite(d);
 }

@@ -24,8 +24,16 @@ public sealed class JsonSerializationArgs
     /// <summary>Slash-separated path of the value being written.</summary>
     public string currentPath { get; set; } = string.Empty;
 
+    private readonly HashSet<object> inProgress = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>Nesting depth of the value being written.</summary>
     internal int Depth { get; set; }
+
+    /// <summary>Marks an object as being written; false when it already is (a reference cycle).</summary>
+    internal bool Enter(object value) => inProgress.Add(value);
+
+    /// <summary>Marks an object as written.</summary>
+    internal void Leave(object value) => inProgress.Remove(value);
 
     /// <summary>Appends a field name to the path and returns the previous path.</summary>
     public string GoDeeper(string field)

@@ -44,7 +44,7 @@ public static class JsonSerializer
         {
             case null:
                 if (args.dataProvider is not null && field is not null)
-                    WriteFromProvider(args);
+                    GenericDataWriter.WriteFromProvider(field, args);
                 else
                     sb.Append("null");
                 return;
@@ -92,6 +92,30 @@ public static class JsonSerializer
                 Log.ErrorFormat("Unable to parse object {0} of type {1} with key {2}", value, value.GetType(), key);
                 sb.Append("null");
                 return;
+        }
+
+        // An object already being written further up refers back to itself: written once, the cycle is cut.
+        if (!value.GetType().IsValueType && !args.Enter(value))
+        {
+            Log.ErrorFormat("Unable to parse object {0} of type {1} with key {2}: it refers back to itself at {3}; written as null.", value.GetType().Name, value.GetType(), key, args.currentPath);
+            sb.Append("null");
+            return;
+        }
+
+        try
+        {
+            WriteComposite(value, declaredType, field, args);
+        }
+        finally
+        {
+            args.Leave(value);
+        }
+    }
+
+    private static void WriteComposite(object value, Type declaredType, FieldInfo? field, JsonSerializationArgs args)
+    {
+        switch (value)
+        {
             case IDictionary dictionary:
                 WriteDictionary(dictionary, args);
                 return;
@@ -147,10 +171,27 @@ public static class JsonSerializer
 
     private static void WriteElement(object? item, Type elementType, JsonSerializationArgs args)
     {
-        if (item is not null && (elementType.IsAbstract || elementType.IsInterface) && IsPlainObject(item.GetType()))
-            WriteObject(item, elementType, null, args);
-        else
+        if (item is null || !(elementType.IsAbstract || elementType.IsInterface) || !IsPlainObject(item.GetType()))
+        {
             WriteValue(item, elementType, null, args, null);
+            return;
+        }
+
+        if (!item.GetType().IsValueType && !args.Enter(item))
+        {
+            Log.ErrorFormat("Unable to parse object {0} of type {1} with key {2}: it refers back to itself at {3}; written as null.", item.GetType().Name, item.GetType(), null, args.currentPath);
+            args.builder.Append("null");
+            return;
+        }
+
+        try
+        {
+            WriteObject(item, elementType, null, args);
+        }
+        finally
+        {
+            args.Leave(item);
+        }
     }
 
     private static void WriteArray(Array array, int dimension, int[] indices, JsonSerializationArgs args)
@@ -214,14 +255,7 @@ public static class JsonSerializer
             if (!first)
                 sb.Append(',');
             first = false;
-            var keyText = entry.Key switch
-            {
-                char c => ((int)c).ToString(CultureInfo.InvariantCulture),
-                IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
-                _ => entry.Key.ToString() ?? string.Empty,
-            };
-            if (entry.Key is Enum)
-                keyText = entry.Key.ToString()!;
+            var keyText = KeyText(entry.Key);
             var previous = args.GoDeeper(keyText);
             JsonEscaping.AppendQuoted(sb, keyText);
             sb.Append(':');
@@ -233,10 +267,37 @@ public static class JsonSerializer
         sb.Append('}');
     }
 
+    /// <summary>A map key as written: an enumeration by member name, a character by its code, numbers in the invariant culture.</summary>
+    internal static string KeyText(object key) => key switch
+    {
+        Enum => key.ToString()!,
+        char c => ((int)c).ToString(CultureInfo.InvariantCulture),
+        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+        _ => key.ToString() ?? string.Empty,
+    };
+
     private static bool IsPlainObject(Type type) =>
         !(type.IsPrimitive || type.IsEnum || type == typeof(string) || type == typeof(decimal) || type == typeof(DateTime) || type == typeof(TimeSpan)
           || typeof(PropertyTree).IsAssignableFrom(type) || typeof(ICustomJsonSerialization).IsAssignableFrom(type)
           || (typeof(IEnumerable).IsAssignableFrom(type) && !type.IsDefined(typeof(SerializeToJsonDirectlyAttribute), false)));
+
+    /// <summary>Whether an object of the class written for the field (or declared type) carries its type tag.</summary>
+    internal static bool NeedsTypeTag(Type type, Type declaredType, FieldInfo? field)
+    {
+        var declared = field?.FieldType ?? declaredType;
+        var declaredElement = declared.IsArray || (declared.IsGenericType && typeof(IEnumerable).IsAssignableFrom(declared)) ? ElementTypeOf(declared) : declared;
+        return type.IsDefined(typeof(EncodeInstanceTypeToJsonAttribute), false)
+               || field?.IsDefined(typeof(EncodeInstanceTypeToJsonAttribute), false) == true
+               || declaredElement.IsAbstract || declaredElement.IsInterface;
+    }
+
+    /// <summary>Writes the "core_InstanceType" member of an object of the type.</summary>
+    internal static void WriteTypeTag(System.Text.StringBuilder sb, Type type)
+    {
+        JsonEscaping.AppendQuoted(sb, JsonTags.InstanceType);
+        sb.Append(':');
+        JsonEscaping.AppendQuoted(sb, ReflectionUtility.GetStrippedAssemblyQualifiedName(type));
+    }
 
     private static void WriteObject(object value, Type declaredType, FieldInfo? field, JsonSerializationArgs args)
     {
@@ -244,15 +305,9 @@ public static class JsonSerializer
         var type = value.GetType();
         sb.Append('{');
         var needsComma = false;
-        var declared = field?.FieldType ?? declaredType;
-        var declaredElement = declared.IsArray || (declared.IsGenericType && typeof(IEnumerable).IsAssignableFrom(declared)) ? ElementTypeOf(declared) : declared;
-        if (type.IsDefined(typeof(EncodeInstanceTypeToJsonAttribute), false)
-            || field?.IsDefined(typeof(EncodeInstanceTypeToJsonAttribute), false) == true
-            || declaredElement.IsAbstract || declaredElement.IsInterface)
+        if (NeedsTypeTag(type, declaredType, field))
         {
-            JsonEscaping.AppendQuoted(sb, JsonTags.InstanceType);
-            sb.Append(':');
-            JsonEscaping.AppendQuoted(sb, ReflectionUtility.GetStrippedAssemblyQualifiedName(type));
+            WriteTypeTag(sb, type);
             needsComma = true;
         }
 
@@ -269,7 +324,7 @@ public static class JsonSerializer
             {
                 JsonEscaping.AppendQuoted(sb, JsonFields.KeyOf(f));
                 sb.Append(':');
-                WriteFromProvider(args);
+                GenericDataWriter.WriteFromProvider(f, args);
             }
             else
             {
@@ -281,41 +336,5 @@ public static class JsonSerializer
 
         args.Depth--;
         sb.Append('}');
-    }
-
-    private static void WriteFromProvider(JsonSerializationArgs args)
-    {
-        var sb = args.builder;
-        try
-        {
-            var data = args.dataProvider!.GetGenericData(args.currentPath);
-            if (data is null)
-            {
-                sb.Append("null");
-                return;
-            }
-
-            if (data.GetProperty(JsonTags.InstanceValue) is { } leaf)
-            {
-                var probe = new PropertyTree();
-                probe.SetPropertyRaw("v", leaf);
-                var text = new System.Text.StringBuilder();
-                PropertyTreeWriter.Write(text, probe);
-                sb.Append(text, 5, text.Length - 6);
-            }
-            else if (data.GetPropertyTree(JsonTags.InstanceValue) is { } valueTree)
-            {
-                PropertyTreeWriter.Write(sb, valueTree);
-            }
-            else
-            {
-                PropertyTreeWriter.Write(sb, data);
-            }
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Log.ErrorFormat("Could not serialize generic data of the {0}", args.currentPath);
-            sb.Append("null");
-        }
     }
 }

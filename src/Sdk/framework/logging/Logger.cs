@@ -17,10 +17,14 @@ public sealed class Logger
     private readonly List<ProcessedOutputConfig> outputConfigurations = new();
     private readonly List<ILoggerOutputConfigLoader> loaders = new();
 
+    // What a line walks: a copy made on every change, so writing a line (or dropping it) allocates nothing.
+    private ProcessedOutputConfig[] current = [];
+
     internal Logger(IEnumerable<Type>? loaderTypes = null)
     {
         builtInOutputConfiguration = Process(new DefaultOutputConfig())!;
         outputConfigurations.Add(builtInOutputConfiguration);
+        current = outputConfigurations.ToArray();
         ScanLoaders(loaderTypes);
     }
 
@@ -63,7 +67,7 @@ public sealed class Logger
     {
         List<string>? cats = null;
         var known = false;
-        foreach (var processed in outputConfigurations.ToArray())
+        foreach (var processed in current)
         {
             if (Accepts(processed, severity, priority, categories, ref cats, ref known))
                 processed.Output.Log(message, priority, severity, context);
@@ -76,7 +80,7 @@ public sealed class Logger
         ArgumentNullException.ThrowIfNull(builder);
         List<string>? cats = null;
         var known = false;
-        foreach (var processed in outputConfigurations.ToArray())
+        foreach (var processed in current)
         {
             if (Accepts(processed, severity, priority, categories, ref cats, ref known))
                 processed.Output.Log(builder(), priority, severity, context);
@@ -88,7 +92,7 @@ public sealed class Logger
     {
         List<string>? cats = null;
         var known = false;
-        foreach (var processed in outputConfigurations.ToArray())
+        foreach (var processed in current)
         {
             if (Accepts(processed, severity, priority, categories, ref cats, ref known))
                 processed.Output.Log(args.GetMessage(), priority, severity, context);
@@ -218,8 +222,11 @@ public sealed class Logger
         return new ProcessedOutputConfig(config, output, sorted);
     }
 
-    private void RecomputeDefault() =>
+    private void RecomputeDefault()
+    {
         DefaultOutputConfiguration = outputConfigurations.Find(p => p.Config.DisableBuiltInOutput) ?? builtInOutputConfiguration;
+        current = outputConfigurations.ToArray();
+    }
 
     private void ScanLoaders(IEnumerable<Type>? loaderTypes)
     {

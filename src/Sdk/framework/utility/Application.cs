@@ -18,6 +18,9 @@ public static class Application
     /// <summary>Read-only files shipped next to the application.</summary>
     public static string StreamingAssetsPath { get; private set; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
 
+    /// <summary>The application's store identifier (its package name).</summary>
+    public static string Identifier { get; set; } = "com.tavenor.sortandbuild";
+
     /// <summary>True when running without a window (headless).</summary>
     public static bool IsBatchMode { get; private set; }
 

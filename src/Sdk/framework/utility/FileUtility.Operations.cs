@@ -40,16 +40,52 @@ public static partial class FileUtility
         ArgumentNullException.ThrowIfNull(data);
         if (!CanModify(targetDirectory, "You can't write to Streaming assets in runtime!") || !TryResolve(relativeFilePath, targetDirectory, out var path))
             return false;
+        // Written beside the target and renamed, so a failed write never leaves a half file, nor the temporary one.
+        var temporary = path + ".tmp";
+        try
+        {
+            return Guard(() =>
+            {
+                if (!EnsureParent(path))
+                    return false;
+                File.WriteAllBytes(temporary, data);
+                File.Move(temporary, path, overwrite: true);
+                return true;
+            });
+        }
+        finally
+        {
+            DeleteTemporary(temporary);
+        }
+    }
+
+    /// <summary>Moves a file onto a path, replacing a file there; false (logged) when it could not be moved.</summary>
+    public static bool ReplaceFile(string oldRelativePath, string newRelativePath, TargetDirectory targetDirectory)
+    {
+        if (!CanModify(targetDirectory, "You can't modify Streaming Assets in runtime!")
+            || !TryResolve(oldRelativePath, targetDirectory, out var from)
+            || !TryResolve(newRelativePath, targetDirectory, out var to))
+            return false;
         return Guard(() =>
         {
-            if (!EnsureParent(path))
+            if (!EnsureParent(to))
                 return false;
-            // Written beside the target and renamed, so a failed write never leaves a half file.
-            var temporary = path + ".tmp";
-            File.WriteAllBytes(temporary, data);
-            File.Move(temporary, path, overwrite: true);
+            File.Move(from, to, overwrite: true);
             return true;
         });
+    }
+
+    private static void DeleteTemporary(string path)
+    {
+        try
+        {
+            if (File.Exists(path))
+                File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(e.ToString());
+        }
     }
 
     /// <summary>Writes the text as UTF-8 (no byte-order mark); false when it was not written.</summary>

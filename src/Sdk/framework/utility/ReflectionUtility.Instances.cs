@@ -17,7 +17,7 @@ public static partial class ReflectionUtility
         var type = GetTypeIncludingFormerNames(typeFullName);
         if (type is null)
             return null;
-        return IsCreatableOwnType(type, typeof(object), typeFullName) ? CreateInstance(type, args) : null;
+        return IsCreatableOwnType(type, typeof(object), typeFullName) ? CreateNamed(type, typeFullName, args) : null;
     }
 
     /// <summary>
@@ -30,7 +30,21 @@ public static partial class ReflectionUtility
         var type = GetTypeIncludingFormerNames(typeFullName);
         if (type is null)
             return null;
-        return IsCreatableOwnType(type, typeof(TExpected), typeFullName!) ? (TExpected?)CreateInstance(type) : null;
+        return IsCreatableOwnType(type, typeof(TExpected), typeFullName!) ? (TExpected?)CreateNamed(type, typeFullName!, []) : null;
+    }
+
+    // A class named by data that cannot be made is reported, never thrown at the caller.
+    private static object? CreateNamed(Type type, string requestedName, object?[] args)
+    {
+        try
+        {
+            return CreateInstance(type, args);
+        }
+        catch (Exception e) when (e is MissingMethodException or MemberAccessException or TargetInvocationException or ArgumentException or NotSupportedException or TypeLoadException)
+        {
+            Log.Error($"Type '{requestedName}' could not be created: {(e as TargetInvocationException)?.InnerException?.Message ?? e.Message}");
+            return null;
+        }
     }
 
     /// <summary>Whether a class named by data may be created as <paramref name="expected"/>; logs the refusal.</summary>

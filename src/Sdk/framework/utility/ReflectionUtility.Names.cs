@@ -6,11 +6,47 @@ namespace Pellium.Utility;
 
 public static partial class ReflectionUtility
 {
-    /// <summary>Type by name, assembly-qualified or not, also through former names; none when it cannot be found.</summary>
+    // Generic names nest; a name from data may nest without end or name itself again.
+    private const int MaximumNameNesting = 16;
+
+    [ThreadStatic]
+    private static int nameNesting;
+
+    /// <summary>
+    /// Type by name, assembly-qualified or not, also through former names; none when it cannot be found.
+    /// A name from data never throws out of here: a malformed one, or one whose arguments break a generic
+    /// constraint, is logged and gives none.
+    /// </summary>
     public static Type? GetTypeIncludingFormerNames(string? typeName)
     {
         if (string.IsNullOrEmpty(typeName))
             return null;
+        if (nameNesting >= MaximumNameNesting)
+        {
+            Log.Error($"Type name '{Shorten(typeName)}' nests too deeply and is not resolved.");
+            return null;
+        }
+
+        nameNesting++;
+        try
+        {
+            return Resolve(typeName);
+        }
+        catch (Exception e) when (e is ArgumentException or TypeLoadException or FileLoadException or BadImageFormatException or NotSupportedException or InvalidOperationException)
+        {
+            Log.Error($"Type name '{Shorten(typeName)}' could not be resolved: {e.Message}");
+            return null;
+        }
+        finally
+        {
+            nameNesting--;
+        }
+    }
+
+    private static string Shorten(string name) => name.Length > 200 ? name[..200] + "..." : name;
+
+    private static Type? Resolve(string typeName)
+    {
         var stripped = StripAssemblyFullyQualifiedTypeName(typeName);
         var isGenericWithoutAssembly = stripped.EndsWith("]]", StringComparison.Ordinal);
         string name = stripped;
@@ -27,7 +63,8 @@ public static partial class ReflectionUtility
             type = GetTypeByFormerName(name, assemblyName);
         if (type is null && isGenericWithoutAssembly)
         {
-            Exceptions.Throw(new ArgumentException($"Invalid type name exception for type '{typeName}'. Generic types names are required to have assembly name specified"));
+            // Reported as an error line, not thrown: the name comes from data.
+            Log.Error($"Invalid type name exception for type '{Shorten(typeName)}'. Generic types names are required to have assembly name specified");
             return null;
         }
 
@@ -91,6 +128,7 @@ public static partial class ReflectionUtility
         var arguments = new List<string>();
         var depth = 0;
         StringBuilder? argument = null;
+        var reported = false;
         foreach (var c in genericPart)
         {
             if (c == '[')
@@ -112,8 +150,11 @@ public static partial class ReflectionUtility
                     continue;
                 }
 
-                if (argument is null && depth >= 1)
-                    Log.Error($"'{genericPart}' is not a valid generic arguments format.");
+                if (argument is null && depth >= 1 && !reported)
+                {
+                    reported = true;
+                    Log.Error($"'{Shorten(genericPart)}' is not a valid generic arguments format.");
+                }
             }
 
             argument?.Append(c);
@@ -140,7 +181,12 @@ public static partial class ReflectionUtility
 
         var name = baseName + "`" + arguments.Count + "[" + string.Join(",", resolved) + "]" + (isArray ? "[]" : string.Empty);
         if (assemblyName is not null)
+        {
             name += ", " + assemblyName;
+            // The same name again would only ask the same question again.
+            if (string.Equals(StripAssemblyFullyQualifiedTypeName(name), baseName + genericPart + (isArray ? "[]" : string.Empty) + ", " + assemblyName, StringComparison.Ordinal))
+                return null;
+        }
         else
         {
             // Without an assembly the definition is looked up directly and closed over the resolved arguments.

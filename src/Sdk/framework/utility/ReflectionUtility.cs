@@ -31,12 +31,63 @@ public static partial class ReflectionUtility
         "Newtonsoft.Json", "Raylib-cs", "Jitter2", "plist-cil", "BenchmarkDotNet", "BenchmarkDotNet.", "Castle.Core", "NuGet.",
     ];
 
-    /// <summary>Whether the type comes from one of the system's own assemblies (the only ones whose classes configuration may name).</summary>
-    public static bool IsOwnType(Type? type)
+    /// <summary>
+    /// Whether the type is one of the system's own (the only ones whose classes configuration may name): it
+    /// comes from the system's assemblies, and so does every type argument, unless that argument is plain
+    /// data (a number, text, date, or an array, list or map of such).
+    /// </summary>
+    public static bool IsOwnType(Type? type) => type is not null && IsOwnType(type, 0);
+
+    private static bool IsOwnType(Type type, int depth)
     {
-        if (type is null)
+        if (depth > 16)
             return false;
-        var assembly = type.Assembly;
+        if (type.HasElementType)
+            return IsOwnType(type.GetElementType()!, depth + 1);
+        if (!IsOwnAssembly(type.Assembly))
+            return false;
+        if (type.IsGenericType && !type.IsGenericTypeDefinition)
+        {
+            foreach (var argument in type.GetGenericArguments())
+            {
+                if (!IsOwnType(argument, depth + 1) && !IsPlainData(argument, depth + 1))
+                    return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether values of the type are data that JSON may make: the system's own types, plain data, or any object.</summary>
+    public static bool IsDataType(Type? type) => type is not null && (type == typeof(object) || IsOwnType(type, 0) || IsPlainData(type, 0));
+
+    // Numbers, texts, dates and the standard collections of them (or of own types) are data, never behaviour.
+    private static bool IsPlainData(Type type, int depth)
+    {
+        if (depth > 16)
+            return false;
+        if (type.IsArray)
+            return IsOwnType(type.GetElementType()!, depth + 1) || IsPlainData(type.GetElementType()!, depth + 1);
+        if ((type.IsPrimitive && type != typeof(nint) && type != typeof(nuint)) || type.IsEnum || type == typeof(string) || type == typeof(decimal)
+            || type == typeof(DateTime) || type == typeof(TimeSpan) || type == typeof(DateTimeOffset) || type == typeof(Guid))
+            return true;
+        if (!type.IsGenericType || type.IsGenericTypeDefinition)
+            return false;
+        var definition = type.GetGenericTypeDefinition();
+        if (definition != typeof(Nullable<>) && definition != typeof(List<>) && definition != typeof(Dictionary<,>) && definition != typeof(HashSet<>)
+            && definition != typeof(KeyValuePair<,>))
+            return false;
+        foreach (var argument in type.GetGenericArguments())
+        {
+            if (!IsOwnType(argument, depth + 1) && !IsPlainData(argument, depth + 1))
+                return false;
+        }
+
+        return true;
+    }
+
+    private static bool IsOwnAssembly(Assembly assembly)
+    {
         if (Array.IndexOf(OwnAssemblyNames, assembly.GetName().Name) >= 0)
             return true;
         lock (TrustedAssemblies)

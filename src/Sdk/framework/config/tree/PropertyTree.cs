@@ -1,37 +1,39 @@
 using Pellium.Logging;
+using Pellium.Serialization.Json;
 using Pellium.Utility;
 
 namespace Pellium.Configuration;
 
 /// <summary>
-/// A tree of named string values: leaves (<see cref="SmartProperty{T}"/> of string) and named subtrees.
-/// Keys may be "/"-separated paths. A leaf and a subtree never share a key on one level.
+/// A tree of named string values: leaves (<see cref="SmartProperty{T}"/> of string) and named subtrees,
+/// kept in the order they were added. Keys may be "/"-separated paths. A leaf and a subtree never share
+/// a key on one level.
 /// </summary>
-/// <remarks>Main thread only. Adding and removing raise <see cref="ObjectChanged"/>; changing a leaf's value does not.</remarks>
+/// <remarks>
+/// Main thread only. Adding and removing raise <see cref="ObjectChanged"/>; changing a leaf's value does not.
+/// A parsed leaf gets its leaf object only when somebody asks for it, so a large parsed tree costs little
+/// more than its text.
+/// </remarks>
 [FormerlyKnownAs("Pellium.Data.PropertyTree")]
 [FormerlyKnownAs("Pellium.Data.Container")]
 public partial class PropertyTree
 {
-    /// <summary>The leaf values of this level.</summary>
-    protected internal readonly OrderedDictionary<string, SmartProperty<string>> properties = new(StringComparer.Ordinal);
-
-    /// <summary>The named subtrees of this level.</summary>
-    protected internal readonly OrderedDictionary<string, PropertyTree> propertyTrees = new(StringComparer.Ordinal);
-
     /// <summary>While true, single changes do not raise <see cref="ObjectChanged"/>.</summary>
     protected bool disableEvents;
 
     /// <summary>Raised after a change of this level.</summary>
-    public event Action? ObjectChanged;
+    public event Action? ObjectChanged
+    {
+        add => More.ObjectChanged += value;
+        remove
+        {
+            if (extras is not null)
+                extras.ObjectChanged -= value;
+        }
+    }
 
     /// <summary>The level came from a JSON array; its keys are "0", "1", ...</summary>
     public bool HasSequentialLayout { get; set; }
-
-    /// <summary>The leaves of this level in insertion order.</summary>
-    public IReadOnlyDictionary<string, SmartProperty<string>> Properties => properties;
-
-    /// <summary>The subtrees of this level in insertion order.</summary>
-    public IReadOnlyDictionary<string, PropertyTree> PropertyTrees => propertyTrees;
 
     /// <summary>Whether a leaf or a subtree exists under the key or path.</summary>
     public bool ContainsKey(string key) => ContainsPropertyKey(key) || ContainsPropertyTreeKey(key);
@@ -42,7 +44,8 @@ public partial class PropertyTree
         if (!CheckKey(key))
             return false;
         var (level, last) = Walk(key, warn: false);
-        return level is not null && level.properties.ContainsKey(last);
+        var slot = level?.IndexOf(key.AsSpan(last)) ?? -1;
+        return slot >= 0 && !level!.IsSubtreeAt(slot);
     }
 
     /// <summary>Whether a subtree exists under the key or path.</summary>
@@ -51,7 +54,8 @@ public partial class PropertyTree
         if (!CheckKey(key))
             return false;
         var (level, last) = Walk(key, warn: false);
-        return level is not null && level.propertyTrees.ContainsKey(last);
+        var slot = level?.IndexOf(key.AsSpan(last)) ?? -1;
+        return slot >= 0 && level!.IsSubtreeAt(slot);
     }
 
     /// <summary>The subtree under the key or path; none (with a warning for a broken path) when missing. Nothing is created.</summary>
@@ -59,15 +63,17 @@ public partial class PropertyTree
     {
         if (!CheckKey(key))
             return null;
-        if (propertyTrees.TryGetValue(key, out var direct))
-            return direct;
+        var direct = IndexOf(key);
+        if (direct >= 0 && IsSubtreeAt(direct))
+            return SubtreeAt(direct);
         if (!key.Contains('/'))
             return null;
         var (level, last) = Walk(key, warn: true);
         if (level is null)
             return null;
-        if (level.propertyTrees.TryGetValue(last, out var tree))
-            return tree;
+        var slot = level.IndexOf(key.AsSpan(last));
+        if (slot >= 0 && level.IsSubtreeAt(slot))
+            return level.SubtreeAt(slot);
         Log.WarningFormat("Requested path {0} cannot be resolved in property tree ", key);
         return null;
     }
@@ -77,10 +83,14 @@ public partial class PropertyTree
     {
         if (!CheckKey(key))
             return null;
-        if (properties.TryGetValue(key, out var direct))
-            return direct;
+        var direct = IndexOf(key);
+        if (direct >= 0 && !IsSubtreeAt(direct))
+            return LeafAt(direct);
+        if (!key.Contains('/'))
+            return null;
         var (level, last) = Walk(key, warn: false);
-        return level is not null && level.properties.TryGetValue(last, out var p) ? p : null;
+        var slot = level?.IndexOf(key.AsSpan(last)) ?? -1;
+        return slot >= 0 && !level!.IsSubtreeAt(slot) ? level.LeafAt(slot) : null;
     }
 
     /// <summary>The leaf under the key or path; a missing leaf (and missing subtrees on the way) is created holding the default.</summary>
@@ -92,7 +102,13 @@ public partial class PropertyTree
         var parts = key.Split('/');
         for (var i = 0; i < parts.Length - 1; i++)
         {
-            if (!level.propertyTrees.TryGetValue(parts[i], out var next))
+            var slot = level.IndexOf(parts[i]);
+            PropertyTree next;
+            if (slot >= 0 && level.IsSubtreeAt(slot))
+            {
+                next = level.SubtreeAt(slot);
+            }
+            else
             {
                 next = new PropertyTree();
                 if (!level.AddPropertyTree(parts[i], next))
@@ -103,7 +119,8 @@ public partial class PropertyTree
         }
 
         var last = parts[^1];
-        return level.properties.TryGetValue(last, out var existing) ? existing : level.AddProperty(last, defaultValue);
+        var existing = level.IndexOf(last);
+        return existing >= 0 && !level.IsSubtreeAt(existing) ? level.LeafAt(existing) : level.AddProperty(last, defaultValue);
     }
 
     /// <summary>Adds a new leaf holding the value; refused when a subtree uses the key.</summary>
@@ -115,13 +132,16 @@ public partial class PropertyTree
         if (!CheckKey(key))
             return null;
         ArgumentNullException.ThrowIfNull(property);
-        if (propertyTrees.ContainsKey(key))
+        var slot = IndexOf(key);
+        if (slot >= 0 && IsSubtreeAt(slot))
         {
             Exceptions.Throw(new ArgumentException($"A property with the same key '{key}' already exists in the property tree. Consider using AddOrUpdateProperty method if you want different behaviour.", nameof(key)));
             return null;
         }
 
-        properties.Add(key, property);
+        if (slot >= 0)
+            throw new ArgumentException($"An item with the same key has already been added. Key: {key}", nameof(key));
+        Append(key, property, JsonObjectType.String);
         RaiseChanged();
         return property;
     }
@@ -131,8 +151,10 @@ public partial class PropertyTree
     {
         if (!CheckKey(key))
             return null;
-        if (properties.TryGetValue(key, out var existing))
+        var slot = IndexOf(key);
+        if (slot >= 0 && !IsSubtreeAt(slot))
         {
+            var existing = LeafAt(slot);
             existing.Value = value;
             return existing;
         }
@@ -143,8 +165,12 @@ public partial class PropertyTree
     /// <summary>Removes a leaf of this level.</summary>
     public bool RemoveProperty(string key)
     {
-        if (!CheckKey(key) || !properties.Remove(key))
+        if (!CheckKey(key))
             return false;
+        var slot = IndexOf(key);
+        if (slot < 0 || IsSubtreeAt(slot))
+            return false;
+        RemoveAt(slot);
         RaiseChanged();
         return true;
     }
@@ -152,8 +178,12 @@ public partial class PropertyTree
     /// <summary>Removes a subtree of this level.</summary>
     public bool RemovePropertyTree(string key)
     {
-        if (!CheckKey(key) || !propertyTrees.Remove(key))
+        if (!CheckKey(key))
             return false;
+        var slot = IndexOf(key);
+        if (slot < 0 || !IsSubtreeAt(slot))
+            return false;
+        RemoveAt(slot);
         RaiseChanged();
         return true;
     }
@@ -164,42 +194,60 @@ public partial class PropertyTree
         if (!CheckKey(key))
             return false;
         ArgumentNullException.ThrowIfNull(tree);
-        if (properties.ContainsKey(key))
+        var slot = IndexOf(key);
+        if (slot >= 0 && !IsSubtreeAt(slot))
         {
             Exceptions.Throw(new ArgumentException($"A property tree with the same key '{key}' already exists in the property tree.", nameof(key)));
             return false;
         }
 
-        propertyTrees.Add(key, tree);
+        if (slot >= 0)
+            throw new ArgumentException($"An item with the same key has already been added. Key: {key}", nameof(key));
+        Append(key, tree, JsonObjectType.Object);
         RaiseChanged();
         return true;
     }
 
     /// <summary>Raises <see cref="ObjectChanged"/>.</summary>
-    public virtual void OnObjectChanged() => ObjectChanged?.Invoke();
+    public virtual void OnObjectChanged() => extras?.ObjectChanged?.Invoke();
 
-    /// <summary>Sets a leaf replacing whatever used the key, without events (parsers and merges).</summary>
+    /// <summary>Sets a leaf replacing whatever used the key in place, without events (parsers and merges).</summary>
     internal void SetPropertyRaw(string key, SmartProperty<string> property)
     {
-        propertyTrees.Remove(key);
-        properties[key] = property;
+        ArgumentNullException.ThrowIfNull(property);
+        SetMember(key, property, JsonObjectType.String);
     }
 
-    /// <summary>Sets a subtree replacing whatever used the key, without events.</summary>
+    /// <summary>Sets a subtree replacing whatever used the key in place, without events.</summary>
     internal void SetPropertyTreeRaw(string key, PropertyTree tree)
     {
-        properties.Remove(key);
-        propertyTrees[key] = tree;
+        ArgumentNullException.ThrowIfNull(tree);
+        SetMember(key, tree, JsonObjectType.Object);
+    }
+
+    /// <summary>Copies the leaf at a slot of another tree under the key: its object when somebody may hold it, else its text.</summary>
+    internal void SetLeafFrom(string key, PropertyTree source, int slot)
+    {
+        var value = source.members![slot].Value!;
+        SetMember(key, value, source.members[slot].Kind);
     }
 
     /// <summary>Takes over another tree's entries (no copy).</summary>
     protected void AdoptContentOf(PropertyTree source)
     {
         ArgumentNullException.ThrowIfNull(source);
-        foreach (var (k, v) in source.properties)
-            properties[k] = v;
-        foreach (var (k, v) in source.propertyTrees)
-            propertyTrees[k] = v;
+        if (ReferenceEquals(source, this))
+            return;
+        members = source.members;
+        used = source.used;
+        liveCount = source.liveCount;
+        leafCount = source.leafCount;
+        allPositional = source.allPositional;
+        if (source.extras?.Index is { } index)
+            More.Index = index;
+        else if (extras is not null)
+            extras.Index = null;
+        version++;
         HasSequentialLayout = source.HasSequentialLayout;
     }
 
@@ -217,22 +265,25 @@ public partial class PropertyTree
         return false;
     }
 
-    private (PropertyTree? Level, string Last) Walk(string path, bool warn)
+    // The level that holds the path's last segment, and where that segment starts; walked without splitting, so a lookup allocates nothing.
+    private (PropertyTree? Level, int Last) Walk(string path, bool warn)
     {
-        var parts = path.Split('/');
         var level = this;
-        for (var i = 0; i < parts.Length - 1; i++)
+        var start = 0;
+        for (var slash = path.IndexOf('/'); slash >= 0; slash = path.IndexOf('/', start))
         {
-            if (!level.propertyTrees.TryGetValue(parts[i], out var next))
+            var slot = level.IndexOf(path.AsSpan(start, slash - start));
+            start = slash + 1;
+            if (slot < 0 || !level.IsSubtreeAt(slot))
             {
                 if (warn)
                     Log.WarningFormat("Requested path {0} cannot be resolved in property tree ", path);
-                return (null, parts[^1]);
+                return (null, path.LastIndexOf('/') + 1);
             }
 
-            level = next;
+            level = level.SubtreeAt(slot);
         }
 
-        return (level, parts[^1]);
+        return (level, start);
     }
 }

@@ -6,11 +6,12 @@ namespace Pellium.Configuration;
 /// An observable value. A change runs, in order, <see cref="ValueChange"/>, <see cref="ValueChanged"/>,
 /// <see cref="ValueChangedFrom"/> and <see cref="SmartPropertyValueChanged"/>; setting an equal value does nothing.
 /// </summary>
+/// <remarks>The handlers live in an object of their own, made on the first subscription: most values are never observed.</remarks>
 [FormerlyKnownAs("Pellium.SmartProperty, Assembly-CSharp")]
 public class SmartProperty<T> : ISmartProperty<T>, IContentUpdateNotifier<T>
 {
     private T storedValue;
-    private Action<object?>? untypedValueChanged;
+    private Handlers? handlers;
 
     /// <summary>Creates a property holding the type's default.</summary>
     public SmartProperty()
@@ -25,18 +26,46 @@ public class SmartProperty<T> : ISmartProperty<T>, IContentUpdateNotifier<T>
     }
 
     /// <inheritdoc/>
-    public event Action<T>? ValueChanged;
+    public event Action<T>? ValueChanged
+    {
+        add => GetHandlers().ValueChanged += value;
+        remove
+        {
+            if (handlers is not null)
+                handlers.ValueChanged -= value;
+        }
+    }
 
     /// <inheritdoc/>
-    public event Action<T, T>? ValueChangedFrom;
+    public event Action<T, T>? ValueChangedFrom
+    {
+        add => GetHandlers().ValueChangedFrom += value;
+        remove
+        {
+            if (handlers is not null)
+                handlers.ValueChangedFrom -= value;
+        }
+    }
 
     /// <summary>Raised with the property itself after a change.</summary>
-    public event Action<SmartProperty<T>>? SmartPropertyValueChanged;
+    public event Action<SmartProperty<T>>? SmartPropertyValueChanged
+    {
+        add => GetHandlers().SmartPropertyValueChanged += value;
+        remove
+        {
+            if (handlers is not null)
+                handlers.SmartPropertyValueChanged -= value;
+        }
+    }
 
     event Action<object?>? ISmartProperty.ValueChanged
     {
-        add => untypedValueChanged += value;
-        remove => untypedValueChanged -= value;
+        add => GetHandlers().UntypedValueChanged += value;
+        remove
+        {
+            if (handlers is not null)
+                handlers.UntypedValueChanged -= value;
+        }
     }
 
     /// <summary>The value; a different value is stored and announced.</summary>
@@ -71,11 +100,11 @@ public class SmartProperty<T> : ISmartProperty<T>, IContentUpdateNotifier<T>
     public void SendUpdateEvent(T previous)
     {
         ValueChange();
+        var h = handlers;
+        if (h is null)
+            return;
         var current = storedValue;
-        ValueChanged?.Invoke(current);
-        untypedValueChanged?.Invoke(current);
-        ValueChangedFrom?.Invoke(current, previous);
-        SmartPropertyValueChanged?.Invoke(this);
+        h.Raise(this, current, previous);
     }
 
     /// <summary>The value's text, or "null".</summary>
@@ -94,5 +123,31 @@ public class SmartProperty<T> : ISmartProperty<T>, IContentUpdateNotifier<T>
     /// <summary>Hook run before the change events; empty here.</summary>
     protected virtual void ValueChange()
     {
+    }
+
+    private Handlers GetHandlers()
+    {
+        if (handlers is null)
+            Interlocked.CompareExchange(ref handlers, new Handlers(), null);
+        return handlers;
+    }
+
+    private sealed class Handlers
+    {
+        public event Action<T>? ValueChanged;
+
+        public event Action<object?>? UntypedValueChanged;
+
+        public event Action<T, T>? ValueChangedFrom;
+
+        public event Action<SmartProperty<T>>? SmartPropertyValueChanged;
+
+        public void Raise(SmartProperty<T> property, T current, T previous)
+        {
+            ValueChanged?.Invoke(current);
+            UntypedValueChanged?.Invoke(current);
+            ValueChangedFrom?.Invoke(current, previous);
+            SmartPropertyValueChanged?.Invoke(property);
+        }
     }
 }

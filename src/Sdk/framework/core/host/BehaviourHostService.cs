@@ -14,9 +14,13 @@ namespace Pellium;
 [InitializeAfterServices(typeof(ILoggerConfiguratorService))]
 public sealed class BehaviourHostService : CoreService, IBehaviourHostService
 {
-    private readonly Dictionary<IEnumerator, (IEnumerator Wrapper, Routine? Handle)> callbackRoutinesMap = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<IEnumerator, RunningRoutine> callbackRoutinesMap = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Action, Routine> invokeAfterCallbackMap = new();
     private HostBehaviour? behaviour;
+
+    // Routines stopped through their own handle are not seen ending; they are swept out once the map has doubled.
+    private int sweepAt = MinimumSweep;
+    private const int MinimumSweep = 64;
 
     /// <inheritdoc/>
     public event Action? Frame
@@ -63,31 +67,47 @@ public sealed class BehaviourHostService : CoreService, IBehaviourHostService
     /// <summary>The host component, or none after a stop.</summary>
     public HostBehaviour? Behaviour => Alive ? behaviour : null;
 
+    /// <summary>Routines remembered for <see cref="StopRoutine"/>; finished ones are forgotten.</summary>
+    internal int RememberedRoutineCount => callbackRoutinesMap.Count;
+
     private bool Alive => behaviour is not null && behaviour.IsAlive;
 
     /// <inheritdoc/>
-    public Routine? StartRoutine(IEnumerator routine)
+    public Routine? StartRoutine(IEnumerator routine) => Start(routine, null, withCallback: false);
+
+    /// <inheritdoc/>
+    public Routine? StartRoutine(IEnumerator routine, Action<IEnumerator>? onFinished) => Start(routine, onFinished, withCallback: true);
+
+    private Routine? Start(IEnumerator routine, Action<IEnumerator>? onFinished, bool withCallback)
     {
         ArgumentNullException.ThrowIfNull(routine);
         if (!Alive || !behaviour!.IsActiveAndEnabled)
             return null;
-        var handle = behaviour.StartRoutine(routine);
+        var entry = new RunningRoutine();
+        var handle = behaviour.StartRoutine(Wrap(routine, entry, onFinished, withCallback));
         if (handle.IsRunning)
-            callbackRoutinesMap[routine] = (routine, handle);
+        {
+            entry.Handle = handle;
+            callbackRoutinesMap[routine] = entry;
+            if (callbackRoutinesMap.Count >= sweepAt)
+                SweepEndedRoutines();
+        }
+
         return handle;
     }
 
-    /// <inheritdoc/>
-    public Routine? StartRoutine(IEnumerator routine, Action<IEnumerator>? onFinished)
+    private void SweepEndedRoutines()
     {
-        ArgumentNullException.ThrowIfNull(routine);
-        if (!Alive || !behaviour!.IsActiveAndEnabled)
-            return null;
-        var wrapper = Wrap(routine, onFinished);
-        var handle = behaviour.StartRoutine(wrapper);
-        if (handle.IsRunning)
-            callbackRoutinesMap[routine] = (wrapper, handle);
-        return handle;
+        List<IEnumerator>? ended = null;
+        foreach (var (routine, entry) in callbackRoutinesMap)
+        {
+            if (entry.Handle is not { IsRunning: true })
+                (ended ??= new()).Add(routine);
+        }
+
+        foreach (var routine in ended ?? [])
+            callbackRoutinesMap.Remove(routine);
+        sweepAt = Math.Max(MinimumSweep, callbackRoutinesMap.Count * 2);
     }
 
     /// <inheritdoc/>
@@ -144,9 +164,7 @@ public sealed class BehaviourHostService : CoreService, IBehaviourHostService
     {
         if (callback is null || !Alive || !behaviour!.IsActiveAndEnabled)
             return;
-        // A second registration replaces the first timer, so the callback runs once.
-        if (invokeAfterCallbackMap.Remove(callback, out var previous))
-            previous.Stop();
+        // A second registration replaces the remembered timer; the first keeps running and calls back too.
         Routine? handle = null;
         handle = behaviour.StartRoutine(Timer(seconds, realTime, () =>
         {
@@ -173,11 +191,27 @@ public sealed class BehaviourHostService : CoreService, IBehaviourHostService
         done();
     }
 
-    private IEnumerator Wrap(IEnumerator routine, Action<IEnumerator>? onFinished)
+    private IEnumerator Wrap(IEnumerator routine, RunningRoutine entry, Action<IEnumerator>? onFinished, bool withCallback)
     {
-        while (routine.MoveNext())
-            yield return routine.Current;
-        callbackRoutinesMap.Remove(routine);
-        onFinished?.Invoke(routine);
+        try
+        {
+            while (routine.MoveNext())
+                yield return routine.Current;
+        }
+        finally
+        {
+            // Finished or failed: nothing is left to stop, so the routine is forgotten (unless it was started again).
+            if (callbackRoutinesMap.TryGetValue(routine, out var current) && ReferenceEquals(current, entry))
+                callbackRoutinesMap.Remove(routine);
+        }
+
+        if (withCallback)
+            onFinished?.Invoke(routine);
+    }
+
+    /// <summary>What <see cref="StopRoutine"/> needs of a started routine: the handle of the routine that runs it.</summary>
+    private sealed class RunningRoutine
+    {
+        public Routine? Handle;
     }
 }

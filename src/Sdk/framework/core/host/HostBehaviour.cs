@@ -7,6 +7,7 @@ namespace Pellium;
 /// The hidden persistent component of the host service: forwards per-frame and application callbacks as
 /// events and pumps the main-thread queue every frame, right after <see cref="FrameEvent"/>.
 /// </summary>
+/// <remarks>Pause, focus and quit come from the runtime, which the window host tells of them, while the component is enabled.</remarks>
 public sealed class HostBehaviour : Component
 {
     /// <summary>Raised every frame.</summary>
@@ -37,6 +38,15 @@ public sealed class HostBehaviour : Component
     public void NotifyApplicationQuit() => ApplicationQuitEvent?.Invoke();
 
     /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        var runtime = SceneObject.Runtime;
+        runtime.ApplicationPaused += NotifyApplicationPause;
+        runtime.ApplicationFocusChanged += NotifyApplicationFocus;
+        runtime.ApplicationQuitting += NotifyApplicationQuit;
+    }
+
+    /// <inheritdoc/>
     protected override void OnUpdate()
     {
         FrameEvent?.Invoke();
@@ -47,5 +57,12 @@ public sealed class HostBehaviour : Component
     protected override void OnLateUpdate() => LateFrameEvent?.Invoke();
 
     /// <inheritdoc/>
-    protected override void OnDisable() => DisableEvent?.Invoke();
+    protected override void OnDisable()
+    {
+        var runtime = SceneObject.Runtime;
+        runtime.ApplicationPaused -= NotifyApplicationPause;
+        runtime.ApplicationFocusChanged -= NotifyApplicationFocus;
+        runtime.ApplicationQuitting -= NotifyApplicationQuit;
+        DisableEvent?.Invoke();
+    }
 }

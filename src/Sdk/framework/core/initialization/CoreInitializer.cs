@@ -154,6 +154,44 @@ public sealed partial class CoreInitializer
         DeinitializeFrom(coreServiceInitializers.Count - 1, clearServiceInstances);
     }
 
+    /// <summary>
+    /// Undoes a start that failed or threw: the services that did start stop in reverse order, the handler
+    /// and every instance are let go, and the configuration is forgotten, so that a new start begins afresh.
+    /// </summary>
+    internal void AbandonFailedStart(Action done)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        var started = coreServiceInitializers.Where(w => w.IsServiceInitialized).Reverse().ToList();
+        void StopNext(int index)
+        {
+            if (index < started.Count)
+            {
+                started[index].DeinitializeService(() => StopNext(index + 1));
+                return;
+            }
+
+            foreach (var wrapper in coreServiceInitializers)
+                wrapper.ClearServiceInstance();
+            coreServiceInitializers = new();
+            var handler = remoteConfigHandler;
+            remoteConfigHandler = null;
+            remoteConfigHandlerPropertyInfo?.SetValue(null, null);
+            Config?.ClearWeakReferences();
+            Config = null;
+            servicesFacadeConfigNode = null;
+            ConfigTools.ResetConfigCache();
+            IsInitialized = IsInitializing = IsDeinitializing = false;
+            initializationCallback = null;
+            currentlyInitializedServiceIndex = 0;
+            if (handler is null)
+                done();
+            else
+                handler.Deinitialize(done);
+        }
+
+        StopNext(0);
+    }
+
     /// <summary>Test seam: forgets every start-up state.</summary>
     internal void ResetForTests()
     {

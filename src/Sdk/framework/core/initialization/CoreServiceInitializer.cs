@@ -58,7 +58,7 @@ public abstract class CoreServiceInitializer<T>
         // The class was checked against the identifying type before this constructor runs.
         if (!ServiceIdentifyingType.IsAssignableFrom(ServiceType) || !typeof(T).IsAssignableFrom(ServiceType))
         {
-            Exceptions.Throw(new InvalidOperationException($"'{ServiceType}' is not an implementation of '{ServiceIdentifyingType}'. Invalid 'Services Facade Config'."));
+            Log.Error($"'{ServiceType}' is not an implementation of '{ServiceIdentifyingType}'. Invalid 'Services Facade Config'.");
             return null;
         }
 

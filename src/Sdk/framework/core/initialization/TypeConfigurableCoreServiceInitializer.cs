@@ -71,7 +71,7 @@ public sealed class TypeConfigurableCoreServiceInitializer<T> : CoreServiceIniti
     // Configuration (which a remote patch may change) may only pick one of our own implementations.
     private Type? Checked(Type type, string name)
     {
-        if (!ReflectionUtility.IsOwnType(type) || type.IsAbstract || type.IsInterface)
+        if (!ReflectionUtility.IsOwnType(type) || type.IsAbstract || type.IsInterface || type.ContainsGenericParameters)
         {
             Log.Error($"Type '{name}' is not one of the system's own service classes and will not be created.");
             return null;
@@ -79,7 +79,8 @@ public sealed class TypeConfigurableCoreServiceInitializer<T> : CoreServiceIniti
 
         if (!serviceIdentifyingType.IsAssignableFrom(type))
         {
-            Exceptions.Throw(new InvalidOperationException($"'{type}' is not an implementation of '{serviceIdentifyingType}'. Invalid 'Services Facade Config'."));
+            // Logged, not thrown: the name may come from a remote patch, and the next start must not fail on it.
+            Log.Error($"'{type}' is not an implementation of '{serviceIdentifyingType}'. Invalid 'Services Facade Config'.");
             return null;
         }
 

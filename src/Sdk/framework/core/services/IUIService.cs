@@ -11,4 +11,10 @@ public interface IUIService : ICoreService
 
     /// <summary>Hides the window that has the focus.</summary>
     void HideCurrentFocusedWindow();
+
+    /// <summary>The window of that key, or none.</summary>
+    IUIElement? GetWindow(string windowKey);
+
+    /// <summary>The window shown while the activity is held, or none.</summary>
+    IUIElement? ActivityWindow { get; }
 }

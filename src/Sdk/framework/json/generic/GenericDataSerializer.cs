@@ -45,6 +45,22 @@ public static class GenericDataSerializer
             return tree;
         }
 
+        if (value is IDictionary map)
+        {
+            var entries = new PropertyTree();
+            foreach (DictionaryEntry entry in map)
+            {
+                var key = JsonSerializer.KeyText(entry.Key);
+                if (SerializeToGenericObject(entry.Value) is { } entryTree)
+                    entries.SetPropertyTreeRaw(key, entryTree);
+                else
+                    entries.SetPropertyRaw(key, JsonProperty.CreateNull());
+            }
+
+            tree.SetPropertyTreeRaw(JsonTags.InstanceValue, entries);
+            return tree;
+        }
+
         if (value is IList list)
         {
             var elements = new PropertyTree { HasSequentialLayout = true };
@@ -69,10 +85,15 @@ public static class GenericDataSerializer
             var written = Json.SerializeToPropertyTree(value);
             if (written is null)
                 return null;
-            foreach (var (k, v) in written.Properties)
-                tree.SetPropertyRaw(k, v);
-            foreach (var (k, v) in written.PropertyTrees)
-                tree.SetPropertyTreeRaw(k, v);
+            foreach (var slot in written.LiveSlots())
+            {
+                var key = written.KeyAt(slot);
+                if (written.IsSubtreeAt(slot))
+                    tree.SetPropertyTreeRaw(key, written.SubtreeAt(slot));
+                else
+                    tree.SetLeafFrom(key, written, slot);
+            }
+
             return tree;
         }
         catch (Exception e) when (e is InvalidJsonFormatException or ArgumentException)

@@ -41,6 +41,18 @@ public sealed class LoggerConfiguratorOutputLoader : ILoggerOutputConfigLoader
         return node;
     }
 
+    /// <summary>Loads the node again from the configuration now in force and hands it to the logger in place of the old one.</summary>
+    public static void Reload()
+    {
+        var loader = subscriber;
+        if (loader is null)
+            return;
+        var old = node;
+        var fresh = loader.Load();
+        if (!ReferenceEquals(old, fresh))
+            loader.LoggerOutputConfigChangedFrom?.Invoke(fresh, old);
+    }
+
     internal static void ResetForTests()
     {
         if (node is not null)

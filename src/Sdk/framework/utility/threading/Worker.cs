@@ -9,7 +9,7 @@ public sealed class Worker<T>
 {
     private readonly Semaphore semaphore = new();
     private readonly ManagedQueue<T> tasks = new();
-    private IEnumerator? routine;
+    private global::Engine.Routines.Routine? routine;
     private T? currentTask;
 
     /// <summary>Creates the worker.</summary>
@@ -54,20 +54,26 @@ public sealed class Worker<T>
     public void ClearTasks() => tasks.Clear();
 
     /// <summary>Starts processing when not held and not already running.</summary>
+    /// <remarks>A processing routine that was stopped from outside (its host stopped all routines) counts as not running.</remarks>
     public void TryRunTasks()
     {
-        if (semaphore.IsLocked || routine is not null || tasks.Count == 0)
+        if (semaphore.IsLocked || routine is { IsRunning: true } || tasks.Count == 0)
             return;
         var host = Core.BehaviourHost;
         if (host is null)
             return;
-        routine = Process();
-        if (host.StartRoutine(routine) is null)
-            routine = null;
+        routine = null;
+        var started = host.StartRoutine(Process());
+        // A run that already ended inside the start has cleared the field itself.
+        if (started is { IsRunning: true })
+            routine = started;
     }
 
     private IEnumerator Process()
     {
+        // A task left running by a stopped run is waited for before the next one starts.
+        while (currentTask is { IsFinished: false })
+            yield return null;
         while (tasks.Count > 0 && !semaphore.IsLocked)
         {
             Prune();

@@ -1,0 +1,23 @@
+using Samples.Content;
+using Samples.Game;
+using Samples.Rendering;
+using Samples.Ui;
+
+namespace Samples;
+
+/// <summary>Every sample the runner knows, by name.</summary>
+internal static class SampleCatalogue
+{
+    public static IReadOnlyList<ISample> All { get; } =
+    [
+        new Playthrough(),
+        new FrameBenchmark(),
+        new RenderShowcase(),
+        new ContentGallery(),
+        new FaderShowcase(),
+        new WidgetShowcase(),
+        new LocalizationShowcase(),
+    ];
+
+    public static ISample? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
+}

@@ -1,0 +1,9 @@
+namespace Pellium.Localization;
+
+/// <summary>One translated text.</summary>
+public sealed class TranslationKeyValue
+{
+    public string key = string.Empty;
+
+    public string value = string.Empty;
+}
