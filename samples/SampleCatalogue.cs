@@ -12,6 +12,7 @@ internal static class SampleCatalogue
     [
         new Playthrough(),
         new FrameBenchmark(),
+        new ScreensTour(),
         new RenderShowcase(),
         new ContentGallery(),
         new FaderShowcase(),

@@ -1,65 +1,72 @@
 using Engine.Rendering;
 using Engine.Widgets;
-using Raylib_cs;
 using Rect = Engine.Widgets.Rect;
 
 namespace Content.Ui.Kit;
 
 /// <summary>
-/// One texture holding every picture of the screens, packed in rows. The regions are known at once; the
-/// pictures are painted and uploaded the first time the texture is drawn, so headless runs never paint.
+/// One texture holding every picture of the screens, packed in rows: the pictures are described first
+/// (<see cref="Define"/>), then painted together into one engine texture the first time a sprite is asked for.
 /// </summary>
-internal sealed class UiAtlas : ITextureSource
+internal sealed class UiAtlas
 {
     private const int Padding = 2;
     private readonly List<Entry> entries = new();
+    private readonly Dictionary<string, Sprite> sprites = new();
     private int cursorX = Padding;
     private int cursorY = Padding;
     private int rowHeight;
-    private Texture2D? texture;
+    private Texture? texture;
 
     public UiAtlas(int size)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(size, 16);
-        Width = size;
-        Height = size;
+        Size = size;
     }
 
-    public int Width { get; }
+    /// <summary>Width and height of the atlas in texels.</summary>
+    public int Size { get; }
 
-    public int Height { get; }
+    /// <summary>The painted atlas (painted on first use).</summary>
+    public Texture Texture => texture ??= Build();
 
-    /// <summary>Painted pictures are stored top row first.</summary>
-    public bool IsFlippedVertically => false;
-
-    /// <inheritdoc />
-    public Texture2D Texture => texture ??= Upload();
-
-    /// <summary>Reserves a region of <paramref name="width"/> × <paramref name="height"/> texels painted by <paramref name="paint"/>.</summary>
-    public Sprite Add(int width, int height, Action<UiPainter> paint, RectPadding border = default)
+    /// <summary>Reserves a region of <paramref name="width"/> × <paramref name="height"/> texels painted by <paramref name="paint"/>, under <paramref name="name"/>.</summary>
+    public void Define(string name, int width, int height, Action<UiPainter> paint, RectPadding border = default)
     {
+        ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(paint);
-        if (cursorX + width + Padding > Width)
+        if (texture is not null)
+            throw new InvalidOperationException($"'{name}' was defined after the atlas was painted.");
+        if (cursorX + width + Padding > Size)
         {
             cursorX = Padding;
             cursorY += rowHeight + Padding;
             rowHeight = 0;
         }
 
-        if (cursorY + height + Padding > Height)
-            throw new InvalidOperationException($"The screens' atlas of {Width}x{Height} is full; make it larger.");
-        var region = new Rect(cursorX, cursorY, width, height);
-        entries.Add(new Entry(cursorX, cursorY, width, height, paint));
+        if (cursorY + height + Padding > Size)
+            throw new InvalidOperationException($"The screens' atlas of {Size}x{Size} is full; make it larger.");
+        entries.Add(new Entry(name, cursorX, cursorY, width, height, paint, border));
         cursorX += width + Padding;
         rowHeight = Math.Max(rowHeight, height);
-        return new Sprite(this, region, border);
     }
 
-    /// <summary>Paints every picture into one RGBA byte buffer (also for tests that look at the pictures).</summary>
-    public byte[] Paint()
+    /// <summary>The sprite defined under <paramref name="name"/>.</summary>
+    public Sprite this[string name]
     {
-        var bytes = new byte[Width * Height * 4];
-        foreach (var e in entries)
+        get
+        {
+            _ = Texture;
+            return sprites.TryGetValue(name, out var sprite) ? sprite : throw new KeyNotFoundException($"No picture named '{name}' is defined in the screens' atlas.");
+        }
+    }
+
+    /// <summary>Paints every picture into one buffer of colours, top row first.</summary>
+    public Color[] Paint()
+    {
+        var pixels = new Color[Size * Size];
+        // Each picture is a pure function of its own texels into its own region, so they paint side by side.
+        Parallel.ForEach(entries, e =>
         {
             var buffer = new float[e.Width * e.Height * 4];
             e.Paint(new UiPainter(buffer, e.Width, 0, 0, e.Width, e.Height));
@@ -68,29 +75,21 @@ internal sealed class UiAtlas : ITextureSource
                 for (var x = 0; x < e.Width; x++)
                 {
                     var s = (y * e.Width + x) * 4;
-                    var d = ((e.Y + y) * Width + e.X + x) * 4;
-                    for (var k = 0; k < 4; k++)
-                        bytes[d + k] = (byte)MathF.Round(Math.Clamp(buffer[s + k], 0f, 1f) * 255f);
+                    pixels[(e.Y + y) * Size + e.X + x] = new Color(buffer[s], buffer[s + 1], buffer[s + 2], buffer[s + 3]);
                 }
             }
-        }
+        });
 
-        return bytes;
+        return pixels;
     }
 
-    private Texture2D Upload()
+    private Texture Build()
     {
-        var bytes = Paint();
-        var pixels = new Raylib_cs.Color[Width * Height];
-        for (var i = 0; i < pixels.Length; i++)
-            pixels[i] = new Raylib_cs.Color(bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]);
-        var blank = Raylib.GenImageColor(Width, Height, new Raylib_cs.Color(0, 0, 0, 0));
-        var result = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
-        Raylib.UpdateTexture(result, pixels);
-        Raylib.SetTextureFilter(result, TextureFilter.Bilinear);
-        return result;
+        var built = new Texture(Size, Size, Paint());
+        foreach (var e in entries)
+            sprites[e.Name] = new Sprite(built, new Rect(e.X, e.Y, e.Width, e.Height), e.Border);
+        return built;
     }
 
-    private sealed record Entry(int X, int Y, int Width, int Height, Action<UiPainter> Paint);
+    private sealed record Entry(string Name, int X, int Y, int Width, int Height, Action<UiPainter> Paint, RectPadding Border);
 }

@@ -10,66 +10,117 @@ internal static class UiIcons
 {
     private static readonly Color Line = UiColors.Outline;
 
-    public static readonly Sprite Coin = Add(128, 128, PaintCoin);
+    public static Sprite Coin => UiPictures.Get(nameof(Coin));
 
-    public static readonly Sprite Star = Add(128, 128, p => PaintStar(p, filled: true));
+    public static Sprite Star => UiPictures.Get(nameof(Star));
 
-    public static readonly Sprite StarEmpty = Add(128, 128, p => PaintStar(p, filled: false));
+    public static Sprite StarEmpty => UiPictures.Get(nameof(StarEmpty));
 
     /// <summary>The watch-a-video badge: a red rounded square with a play sign.</summary>
-    public static readonly Sprite Video = Add(128, 128, PaintVideo);
+    public static Sprite Video => UiPictures.Get(nameof(Video));
 
-    public static readonly Sprite Gear = Add(128, 128, PaintGear);
+    public static Sprite Gear => UiPictures.Get(nameof(Gear));
 
-    public static readonly Sprite Lock = Add(128, 128, PaintLock);
+    public static Sprite Lock => UiPictures.Get(nameof(Lock));
 
     /// <summary>A pointing hand, fingertip at <see cref="HandFingertip"/> (fractions of the picture from its lower left).</summary>
-    public static readonly Sprite Hand = Add(160, 200, PaintHand);
+    public static Sprite Hand => UiPictures.Get(nameof(Hand));
+
+    public static Sprite SoundOn => UiPictures.Get(nameof(SoundOn));
+
+    public static Sprite SoundOff => UiPictures.Get(nameof(SoundOff));
+
+    public static Sprite VibrationOn => UiPictures.Get(nameof(VibrationOn));
+
+    public static Sprite VibrationOff => UiPictures.Get(nameof(VibrationOff));
+
+    /// <summary>The hint booster: a glowing light bulb.</summary>
+    public static Sprite Bulb => UiPictures.Get(nameof(Bulb));
+
+    /// <summary>The box-filler booster: a crate with an arrow into it.</summary>
+    public static Sprite FillCrate => UiPictures.Get(nameof(FillCrate));
+
+    /// <summary>The sort-all booster: a magic wand with sparkles.</summary>
+    public static Sprite Wand => UiPictures.Get(nameof(Wand));
+
+    public static Sprite Restart => UiPictures.Get(nameof(Restart));
+
+    public static Sprite Shelf => UiPictures.Get(nameof(Shelf));
+
+    public static Sprite Hammer => UiPictures.Get(nameof(Hammer));
+
+    public static Sprite Play => UiPictures.Get(nameof(Play));
+
+    public static Sprite Close => UiPictures.Get(nameof(Close));
+
+    public static Sprite Check => UiPictures.Get(nameof(Check));
+
+    /// <summary>No connection: a red badge with a struck-through signal.</summary>
+    public static Sprite NoConnection => UiPictures.Get(nameof(NoConnection));
+
+    /// <summary>The multiplier bar's arrow, pointing down.</summary>
+    public static Sprite Pointer => UiPictures.Get(nameof(Pointer));
+
+    /// <summary>A building block, for the built-blocks counter.</summary>
+    public static Sprite Block => UiPictures.Get(nameof(Block));
+
+    /// <summary>A four-pointed sparkle.</summary>
+    public static Sprite Sparkle => UiPictures.Get(nameof(Sparkle));
+
+    /// <summary>Describes the icons in the atlas.</summary>
+    internal static void Define(UiAtlas atlas)
+    {
+        atlas.Define(nameof(Coin), 128, 128, PaintCoin);
+        atlas.Define(nameof(Star), 128, 128, p => PaintStar(p, filled: true));
+        atlas.Define(nameof(StarEmpty), 128, 128, p => PaintStar(p, filled: false));
+        atlas.Define(nameof(Video), 128, 128, PaintVideo);
+        atlas.Define(nameof(Gear), 128, 128, PaintGear);
+        atlas.Define(nameof(Lock), 128, 128, PaintLock);
+        atlas.Define(nameof(Hand), 160, 200, PaintHand);
+        atlas.Define(nameof(SoundOn), 128, 128, p => PaintSpeaker(p, on: true));
+        atlas.Define(nameof(SoundOff), 128, 128, p => PaintSpeaker(p, on: false));
+        atlas.Define(nameof(VibrationOn), 128, 128, p => PaintPhone(p, on: true));
+        atlas.Define(nameof(VibrationOff), 128, 128, p => PaintPhone(p, on: false));
+        atlas.Define(nameof(Bulb), 128, 128, PaintBulb);
+        atlas.Define(nameof(FillCrate), 128, 128, PaintFillCrate);
+        atlas.Define(nameof(Wand), 128, 128, PaintWand);
+        atlas.Define(nameof(Restart), 128, 128, PaintRestart);
+        atlas.Define(nameof(Shelf), 128, 128, PaintShelf);
+        atlas.Define(nameof(Hammer), 128, 128, PaintHammer);
+        atlas.Define(nameof(Play), 128, 128, p => p.Fill(Rounded(Polygon(new(40f, 26f), new(104f, 64f), new(40f, 102f)), 6f), Color.White));
+        atlas.Define(nameof(Close), 128, 128, p => p.Fill(Union(Capsule(34f, 34f, 94f, 94f, 11f), Capsule(94f, 34f, 34f, 94f, 11f)), Color.White));
+        atlas.Define(nameof(Check), 128, 128, p => p.Fill(Union(Capsule(28f, 66f, 52f, 92f, 11f), Capsule(52f, 92f, 100f, 36f, 11f)), Color.White));
+        atlas.Define(nameof(NoConnection), 96, 96, PaintNoConnection);
+        atlas.Define(nameof(Pointer), 96, 96, PaintPointer);
+        atlas.Define(nameof(Block), 128, 128, PaintBlock);
+        atlas.Define(nameof(Sparkle), 64, 64, p => p.Fill(Star(32f, 32f, 31f, 8f, 4), Color.White));
+    }
+
+
+
+
+
+
+
 
     public static readonly Vector2 HandFingertip = new(52f / 160f, 1f - 10f / 200f);
 
-    public static readonly Sprite SoundOn = Add(128, 128, p => PaintSpeaker(p, on: true));
 
-    public static readonly Sprite SoundOff = Add(128, 128, p => PaintSpeaker(p, on: false));
 
-    public static readonly Sprite VibrationOn = Add(128, 128, p => PaintPhone(p, on: true));
 
-    public static readonly Sprite VibrationOff = Add(128, 128, p => PaintPhone(p, on: false));
 
-    /// <summary>The hint booster: a glowing light bulb.</summary>
-    public static readonly Sprite Bulb = Add(128, 128, PaintBulb);
 
-    /// <summary>The box-filler booster: a crate with an arrow into it.</summary>
-    public static readonly Sprite FillCrate = Add(128, 128, PaintFillCrate);
 
-    /// <summary>The sort-all booster: a magic wand with sparkles.</summary>
-    public static readonly Sprite Wand = Add(128, 128, PaintWand);
 
-    public static readonly Sprite Restart = Add(128, 128, PaintRestart);
 
-    public static readonly Sprite Shelf = Add(128, 128, PaintShelf);
 
-    public static readonly Sprite Hammer = Add(128, 128, PaintHammer);
 
-    public static readonly Sprite Play = Add(128, 128, p => p.Fill(Rounded(Polygon(new(40f, 26f), new(104f, 64f), new(40f, 102f)), 6f), Color.White));
 
-    public static readonly Sprite Close = Add(128, 128, p => p.Fill(Union(Capsule(34f, 34f, 94f, 94f, 11f), Capsule(94f, 34f, 34f, 94f, 11f)), Color.White));
 
-    public static readonly Sprite Check = Add(128, 128, p => p.Fill(Union(Capsule(28f, 66f, 52f, 92f, 11f), Capsule(52f, 92f, 100f, 36f, 11f)), Color.White));
 
-    /// <summary>No connection: a red badge with a struck-through signal.</summary>
-    public static readonly Sprite NoConnection = Add(96, 96, PaintNoConnection);
 
-    /// <summary>The multiplier bar's arrow, pointing down.</summary>
-    public static readonly Sprite Pointer = Add(96, 96, PaintPointer);
 
-    /// <summary>A building block, for the built-blocks counter.</summary>
-    public static readonly Sprite Block = Add(128, 128, PaintBlock);
 
-    /// <summary>A four-pointed sparkle.</summary>
-    public static readonly Sprite Sparkle = Add(64, 64, p => p.Fill(Star(32f, 32f, 31f, 8f, 4), Color.White));
-
-    private static Sprite Add(int w, int h, Action<UiPainter> paint) => UiSprites.Atlas.Add(w, h, paint);
 
     private static Shape Rounded(Shape s, float r) => Grow(s, r);
 

@@ -8,44 +8,69 @@ namespace Content.Ui.Kit;
 /// Every picture of the screens, drawn from shapes into one atlas: panels and buttons (light grey, tinted
 /// by the widget's colour, nine-sliced), and icons in their own colours.
 /// </summary>
-/// <remarks>Made once per process; the atlas is painted the first time it is drawn.</remarks>
-internal static partial class UiSprites
+/// <remarks>Painted once per process, the first time a picture is asked for.</remarks>
+internal static class UiSprites
 {
-    public static readonly UiAtlas Atlas = new(1024);
-
     /// <summary>A rounded panel, white, corners of 40 texels.</summary>
-    public static readonly Sprite Panel = Atlas.Add(96, 96, p => p.Fill(Sdf.RoundBox(48f, 48f, 47f, 47f, 40f), Color.White), Border(44f));
+    public static Sprite Panel => UiPictures.Get(nameof(Panel));
 
     /// <summary>A soft shadow the size of a panel, drawn 12 texels larger all round.</summary>
-    public static readonly Sprite PanelShadow = Atlas.Add(128, 128, p => p.Shadow(Sdf.RoundBox(64f, 64f, 44f, 44f, 40f), Color.Black.WithAlpha(0.45f), 16f), Border(60f));
+    public static Sprite PanelShadow => UiPictures.Get(nameof(PanelShadow));
 
     /// <summary>A fully round-ended bar, white.</summary>
-    public static readonly Sprite Pill = Atlas.Add(64, 64, p => p.Fill(Sdf.RoundBox(32f, 32f, 31.5f, 31.5f, 31.5f), Color.White), Border(30f));
+    public static Sprite Pill => UiPictures.Get(nameof(Pill));
 
     /// <summary>A pressable button: a face with a light top and a darker lip below it; tint it with the button's colour.</summary>
-    public static readonly Sprite ButtonFace = Atlas.Add(120, 132, PaintButton, new RectPadding(46f, 46f, 46f, 62f));
+    public static Sprite ButtonFace => UiPictures.Get(nameof(ButtonFace));
 
     /// <summary>A round pressable button with its lip.</summary>
-    public static readonly Sprite RoundButton = Atlas.Add(128, 140, PaintRoundButton);
+    public static Sprite RoundButton => UiPictures.Get(nameof(RoundButton));
 
     /// <summary>A white disc.</summary>
-    public static readonly Sprite Circle = Atlas.Add(128, 128, p => p.Fill(Sdf.Circle(64f, 64f, 63f), Color.White));
+    public static Sprite Circle => UiPictures.Get(nameof(Circle));
 
     /// <summary>A white ring.</summary>
-    public static readonly Sprite Ring = Atlas.Add(128, 128, p => p.Fill(Sdf.Ring(64f, 64f, 54f, 8f), Color.White));
+    public static Sprite Ring => UiPictures.Get(nameof(Ring));
 
     /// <summary>A soft white glow fading to nothing at its rim.</summary>
-    public static readonly Sprite Glow = Atlas.Add(128, 128, p => p.Fill(Sdf.Circle(64f, 64f, 64f), (x, y) =>
-        Color.White.WithAlpha(MathF.Pow(Math.Clamp(1f - Vector2.Distance(new Vector2(x, y), new Vector2(64f)) / 64f, 0f, 1f), 1.6f))));
+    public static Sprite Glow => UiPictures.Get(nameof(Glow));
 
     /// <summary>Sun rays fading outward, for behind titles and prizes.</summary>
-    public static readonly Sprite Rays = Atlas.Add(256, 256, PaintRays);
+    public static Sprite Rays => UiPictures.Get(nameof(Rays));
 
     /// <summary>The title ribbon with folded tails.</summary>
-    public static readonly Sprite Ribbon = Atlas.Add(480, 150, PaintRibbon);
+    public static Sprite Ribbon => UiPictures.Get(nameof(Ribbon));
 
     /// <summary>The fill of a progress bar at its display size (326 × 22), round at both ends.</summary>
-    public static readonly Sprite BarFill = Atlas.Add(326, 22, p => p.FillVertical(Sdf.RoundBox(163f, 11f, 162.5f, 10.5f, 10.5f), Color.White, new Color(0.8f, 0.8f, 0.8f), 0f, 22f));
+    public static Sprite BarFill => UiPictures.Get(nameof(BarFill));
+
+    /// <summary>Describes the panels and shapes in the atlas.</summary>
+    internal static void Define(UiAtlas atlas)
+    {
+        atlas.Define(nameof(Panel), 96, 96, p => p.Fill(Sdf.RoundBox(48f, 48f, 47f, 47f, 40f), Color.White), Border(44f));
+        atlas.Define(nameof(PanelShadow), 128, 128, p => p.Shadow(Sdf.RoundBox(64f, 64f, 44f, 44f, 40f), Color.Black.WithAlpha(0.45f), 16f), Border(60f));
+        atlas.Define(nameof(Pill), 64, 64, p => p.Fill(Sdf.RoundBox(32f, 32f, 31.5f, 31.5f, 31.5f), Color.White), Border(30f));
+        atlas.Define(nameof(ButtonFace), 120, 132, PaintButton, new RectPadding(46f, 46f, 46f, 62f));
+        atlas.Define(nameof(RoundButton), 128, 140, PaintRoundButton);
+        atlas.Define(nameof(Circle), 128, 128, p => p.Fill(Sdf.Circle(64f, 64f, 63f), Color.White));
+        atlas.Define(nameof(Ring), 128, 128, p => p.Fill(Sdf.Ring(64f, 64f, 54f, 8f), Color.White));
+        atlas.Define(nameof(Glow), 128, 128, p => p.Fill(Sdf.Circle(64f, 64f, 64f), (x, y) =>
+        Color.White.WithAlpha(MathF.Pow(Math.Clamp(1f - Vector2.Distance(new Vector2(x, y), new Vector2(64f)) / 64f, 0f, 1f), 1.6f))));
+        atlas.Define(nameof(Rays), 256, 256, PaintRays);
+        atlas.Define(nameof(Ribbon), 480, 150, PaintRibbon);
+        atlas.Define(nameof(BarFill), 326, 22, p => p.FillVertical(Sdf.RoundBox(163f, 11f, 162.5f, 10.5f, 10.5f), Color.White, new Color(0.8f, 0.8f, 0.8f), 0f, 22f));
+    }
+
+
+
+
+
+
+
+
+
+
+
 
     private static RectPadding Border(float b) => new(b, b, b, b);
 
