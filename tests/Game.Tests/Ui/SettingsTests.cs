@@ -84,7 +84,9 @@ public sealed class SettingsTests
             g.Seconds(0.6f);
             g.Pointer.Click(links.PPButton!);
             g.Pointer.Click(links.ToSButton!);
-            Assert.Equal([links.privacyPolicyUrl, links.termsOfServiceUrl], opened.Select(u => u.AbsoluteUri));
+            // The shipped configuration's addresses, through the application-metadata service.
+            Assert.Equal(["https://www.tavenor.com/privacy-policy", "https://www.tavenor.com/terms-of-service"], opened.Select(u => u.AbsoluteUri));
+            Assert.Equal(links.PrivacyPolicyAddress, opened[0].AbsoluteUri);
         }
         finally
         {

@@ -1,10 +1,12 @@
 using Engine.Shell;
 using Engine.Widgets;
+using Pellium.Metadata;
 
 /// <summary>The button pair that opens the privacy policy and the terms of service in the browser.</summary>
 /// <remarks>
-/// The addresses are settings of this component until the application-metadata service provides them;
-/// they are read at each click, and the opener takes only absolute http and https addresses.
+/// The addresses come from the application-metadata service (by the device language), read at each
+/// click; without the service, or when it has none, this component's own addresses are used. The
+/// opener takes only absolute http and https addresses.
 /// </remarks>
 public class OpenPPButton : ImprovedBehaviour
 {
@@ -14,10 +16,10 @@ public class OpenPPButton : ImprovedBehaviour
     /// <summary>Opens the terms of service.</summary>
     public Button? ToSButton;
 
-    /// <summary>The privacy-policy address (a setting).</summary>
+    /// <summary>The privacy-policy address used without the metadata service (a setting).</summary>
     public string privacyPolicyUrl = string.Empty;
 
-    /// <summary>The terms-of-service address (a setting).</summary>
+    /// <summary>The terms-of-service address used without the metadata service (a setting).</summary>
     public string termsOfServiceUrl = string.Empty;
 
     private Action? openPrivacy;
@@ -41,9 +43,17 @@ public class OpenPPButton : ImprovedBehaviour
             ToSButton?.OnClick.RemoveListener(openTerms);
     }
 
+    /// <summary>The privacy-policy address the button opens now.</summary>
+    public string PrivacyPolicyAddress => Or(Core.GetService<IApplicationMetadataService>()?.GetPrivacyPolicyUrl(), privacyPolicyUrl);
+
+    /// <summary>The terms-of-service address the button opens now.</summary>
+    public string TermsOfServiceAddress => Or(Core.GetService<IApplicationMetadataService>()?.GetTermsOfServiceUrl(), termsOfServiceUrl);
+
     /// <summary>Opens the privacy-policy address.</summary>
-    public void OpenPrivacyPolicy() => UrlOpener.Open(privacyPolicyUrl);
+    public void OpenPrivacyPolicy() => UrlOpener.Open(PrivacyPolicyAddress);
 
     /// <summary>Opens the terms-of-service address.</summary>
-    public void OpenTermsOfService() => UrlOpener.Open(termsOfServiceUrl);
+    public void OpenTermsOfService() => UrlOpener.Open(TermsOfServiceAddress);
+
+    private static string Or(string? fromService, string setting) => string.IsNullOrWhiteSpace(fromService) ? setting : fromService;
 }
