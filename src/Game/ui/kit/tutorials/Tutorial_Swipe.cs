@@ -1,10 +1,15 @@
 using System.Numerics;
+using Engine.Timing;
 using Engine.Widgets;
 
 namespace Quillop.UI;
 
 /// <summary>A hand that slides from the middle to one side fading out, reappears in the middle and slides to the other side.</summary>
-/// <remarks>The slide moves the picture's pivot against its anchor point, so the hand needs no target.</remarks>
+/// <remarks>
+/// The slide moves the picture's pivot against its anchor point, so the hand needs no target. One cycle
+/// lasts <see cref="moveTime"/>, two eased halves, and repeats while the hint shows; it is stepped every
+/// frame from the time into the cycle, so a showing hint allocates nothing.
+/// </remarks>
 public class Tutorial_Swipe : TutorialItem
 {
     public Image? hand;
@@ -12,26 +17,42 @@ public class Tutorial_Swipe : TutorialItem
     /// <summary>Seconds of one full swipe cycle.</summary>
     public float moveTime = 1.6f;
 
+    private float time;
+
     /// <inheritdoc />
     public override void Play()
     {
         base.Play();
         StopAllRoutines();
-        if (hand is null)
+        time = 0f;
+        Apply(0f);
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        time += Time.DeltaTime;
+        if (moveTime > 0f)
+            time %= moveTime;
+        Apply(time);
+    }
+
+    private void Apply(float t)
+    {
+        if (hand is null || moveTime <= 0f)
             return;
-        var rect = hand.RectTransform;
-        var image = hand;
-        var ease = new RoutineTemplate.Settings { curve = RoutineTemplate.EaseInOutCurve };
-        RoutineTemplate.RepeatRoutine(this, moveTime, _ =>
-            RoutineTemplate.LerpRoutine(this, true, moveTime / 2f, 1f, 0f, p =>
-                {
-                    rect.Pivot = new Vector2(0.5f * p, 0.5f);
-                    image.Color = image.Color with { A = p };
-                }, settings: ease)
-                .Then(RoutineTemplate.LerpRoutine(this, false, moveTime / 2f, 0f, 1f, p =>
-                {
-                    rect.Pivot = new Vector2(0.5f * p + 0.5f, 0.5f);
-                    image.Color = image.Color with { A = 1f - p };
-                }, settings: ease)));
+        var half = moveTime / 2f;
+        if (t < half)
+        {
+            var p = 1f - TutorialEase.InOut(t / half);
+            hand.RectTransform.Pivot = new Vector2(0.5f * p, 0.5f);
+            hand.Color = hand.Color with { A = p };
+        }
+        else
+        {
+            var p = TutorialEase.InOut((t - half) / half);
+            hand.RectTransform.Pivot = new Vector2(0.5f * p + 0.5f, 0.5f);
+            hand.Color = hand.Color with { A = 1f - p };
+        }
     }
 }

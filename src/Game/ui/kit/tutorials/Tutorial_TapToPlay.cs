@@ -1,11 +1,18 @@
 using System.Numerics;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Timing;
 using Engine.Widgets;
 
 namespace Quillop.UI;
 
 /// <summary>A hand that taps and holds on a world object or a screen widget, over and over.</summary>
+/// <remarks>
+/// One tap: the hand presses to 0.9 in <see cref="moveTime"/> (eased), holds for <see cref="delayTime"/>
+/// and lets go in <see cref="moveTime"/>; a new tap starts every 2 × <see cref="moveTime"/> +
+/// <see cref="interval"/> seconds (a tap still held then is cut short). Stepped every frame from the time
+/// into the tap: a showing hint allocates nothing.
+/// </remarks>
 public class Tutorial_TapToPlay : TutorialItem
 {
     public Camera? camera;
@@ -23,6 +30,11 @@ public class Tutorial_TapToPlay : TutorialItem
     /// <summary>Seconds the press is held.</summary>
     public float delayTime = 2f;
 
+    private float time;
+
+    /// <summary>Seconds between the starts of two taps.</summary>
+    public float CycleTime => 2f * moveTime + interval;
+
     /// <summary>Switches the hint on at <paramref name="startObject"/> (a world object when <paramref name="isAtWorld"/>, else a widget) and repeats the tap.</summary>
     public void StartPlay(Transform startObject, bool isAtWorld)
     {
@@ -36,16 +48,11 @@ public class Tutorial_TapToPlay : TutorialItem
             circle.Transform.Position = at;
         }
 
+        time = 0f;
         if (hand is null)
             return;
-        var h = hand.Transform;
-        h.Position = at;
-        h.LocalScale = Vector3.One;
-        var ease = new RoutineTemplate.Settings { curve = RoutineTemplate.EaseInOutCurve };
-        RoutineTemplate.RepeatRoutine(this, 2f * moveTime + interval, _ =>
-            RoutineTemplate.ScaleTo(this, true, new Vector3(0.9f), moveTime, settings: ease, transform: h)
-                .Then(RoutineTemplate.WaitAndDoRoutine(this, false, delayTime, () => { }))
-                .Then(RoutineTemplate.ScaleTo(this, false, Vector3.One, moveTime, settings: ease, transform: h)));
+        hand.Transform.Position = at;
+        hand.Transform.LocalScale = Vector3.One;
     }
 
     /// <summary>The camera's screen point of a world position, or a widget's position unchanged.</summary>
@@ -58,5 +65,24 @@ public class Tutorial_TapToPlay : TutorialItem
             return objectPosition;
         var p = cam.WorldToScreenPoint(objectPosition);
         return new Vector3(p.X, p.Y, 0f);
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        if (hand is null)
+            return;
+        time += Time.DeltaTime;
+        var cycle = CycleTime;
+        if (cycle > 0f)
+            time %= cycle;
+        float scale;
+        if (time < moveTime)
+            scale = 1f - 0.1f * TutorialEase.InOut(time / moveTime);
+        else if (time < moveTime + delayTime)
+            scale = 0.9f;
+        else
+            scale = 0.9f + 0.1f * TutorialEase.InOut(moveTime <= 0f ? 1f : (time - moveTime - delayTime) / moveTime);
+        hand.Transform.LocalScale = new Vector3(scale);
     }
 }
