@@ -13,11 +13,13 @@ internal static class SampleCatalogue
         new Playthrough(),
         new FrameBenchmark(),
         new ScreensTour(),
+        new BuildingTour(),
         new RenderShowcase(),
         new ContentGallery(),
         new FaderShowcase(),
         new WidgetShowcase(),
         new LocalizationShowcase(),
+        new CrossPromoShowcase(),
     ];
 
     public static ISample? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));

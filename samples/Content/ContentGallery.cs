@@ -95,17 +95,8 @@ internal sealed class ContentGallery : ISample
 
     private static void BuildShelf(Scene scene)
     {
-        var shelf = ShelfSceneBuilder.Build(scene);
+        ShelfSceneBuilder.Build(scene);
         AddCameraAndSun(CameraViewpoints.Shelf, LevelLooks.ForLevel(1));
-        for (var i = 0; i < shelf.Slots.Count; i++)
-        {
-            var kind = ItemCatalogue.All[i % ItemCatalogue.All.Count];
-            var r = new SceneObject(kind.name).AddComponent<MeshRenderer>();
-            r.Mesh = kind.Mesh;
-            r.Material = kind.Materials[0];
-            r.Transform.Position = shelf.Slots[i].Position + new Vector3(0f, -kind.Mesh!.Bounds.Min.Y * 0.8f, 0f);
-            r.Transform.LocalScale = new Vector3(0.8f);
-        }
     }
 
     private static void AddCameraAndSun(CameraViewpoint view, LevelLook look)

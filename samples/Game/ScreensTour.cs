@@ -36,8 +36,17 @@ internal sealed class ScreensTour : ScriptedSample
         var menu = MenuUI.Instance;
         var bar = menu.winUI!.tapTimeBar!;
 
-        // 1. A fresh save: the first level and the tutorial hand on the first drag.
+        // 0. A fresh start asks for consent first; the tour accepts it.
         yield return SampleContext.Until("the first level loads", () => play.Loads > 0);
+        yield return context.Seconds(0.5f);
+        if (Pellium.Privacy.Desktop.DesktopPrivacyPopup.Shown is { } consent)
+        {
+            yield return context.Frames(1, "00-consent");
+            yield return Click(context, consent.AcceptButton);
+            yield return context.Seconds(0.5f);
+        }
+
+        // 1. A fresh save: the first level and the tutorial hand on the first drag.
         yield return context.Seconds(2.2f);
         yield return context.Frames(1, "01a-tutorial-hand");
         yield return context.Seconds(0.5f);
@@ -63,16 +72,22 @@ internal sealed class ScreensTour : ScriptedSample
         yield return context.Frames(1, "04c-coins-flying");
         yield return context.Seconds(0.3f);
         yield return context.Frames(1, "04d-coins-landing");
-        yield return SampleContext.Until("the building scene loads", () => GameC.Instance.currentLevelType == LevelType.Meta && play.Loads > 1, 600);
+        yield return SampleContext.Until("the building scene loads", () => GameC.Instance.currentLevelType == LevelType.Meta, 600);
         yield return context.Seconds(1.5f);
-        yield return context.Frames(1, "05-building-scene");
+        yield return context.Frames(1, "05a-building-scene-hold-hint");
+        yield return BuildEverything(context);
+        yield return context.Frames(1, "05b-building-done");
+        yield return SampleContext.Until("the shelf opens", () => GameC.Instance.currentLevelType == LevelType.Shelve, 900);
+        yield return context.Seconds(2.2f);
+        yield return context.Frames(1, "06a-shelf-tap-hint-on-build");
 
-        // 4. The next level, with coins for the boosters.
-        yield return Click(context, menu.startLevelButton!);
-        yield return SampleContext.Until("level 2 loads", () => play.Loads > 2, 600);
+        // 4. Back to play from the shelf, with coins for the boosters.
+        var loadsBefore = play.Loads;
+        yield return Click(context, menu.startBuildButton!);
+        yield return SampleContext.Until("level 2 loads", () => GameC.Instance.currentLevelType == LevelType.Level && play.Loads > loadsBefore, 600);
         SLS.Data.Game.Coins.Value = Math.Max(SLS.Data.Game.Coins.Value, 120);
         yield return context.Seconds(2.5f);
-        yield return context.Frames(1, "06-boosters-affordable");
+        yield return context.Frames(1, "06b-boosters-affordable");
         yield return Measure(context, "sorting level with the HUD", context.Frames(MeasuredFrames));
         yield return Click(context, Booster(menu, BoosterType.Hint).button!);
         yield return context.Frames(12, "07-hint-flying");
@@ -107,19 +122,42 @@ internal sealed class ScreensTour : ScriptedSample
         yield return Click(context, bar.noThanksButton!);
         yield return context.Seconds(0.6f);
         yield return context.Frames(1, "11c-no-thanks-coins-flying");
-        yield return SampleContext.Until("the building scene loads again", () => GameC.Instance.currentLevelType == LevelType.Meta && play.Loads > 3, 600);
+        yield return SampleContext.Until("the building scene loads again", () => GameC.Instance.currentLevelType == LevelType.Meta, 600);
         yield return context.Seconds(1.6f);
-        yield return context.Frames(1, "12-building-scene-with-shelf");
+        yield return context.Frames(1, "12a-building-scene");
+        yield return BuildEverything(context);
+        yield return context.Seconds(1.2f);
+        yield return context.Frames(1, "12b-building-done-buttons");
 
-        // 7. The shelf.
-        yield return Click(context, menu.shelveButton!.activeButton!);
-        yield return SampleContext.Until("the shelf loads", () => GameC.Instance.currentLevelType == LevelType.Shelve && play.Loads > 4, 600);
+        // 7. The shelf, opened by the building mode, and its way back to play.
+        yield return SampleContext.Until("the shelf opens", () => GameC.Instance.currentLevelType == LevelType.Shelve, 900);
         yield return context.Seconds(2f);
         yield return context.Frames(1, "13-shelf");
     }
 
     private static BoosterButton Booster(MenuUI menu, BoosterType type) =>
         menu.UIHolder!.GetComponentsInChildren<BoosterButton>(includeInactive: true).First(b => b.boosterTypeToActive == type);
+
+    // Holds each piece holder until it has sent its pieces, until none is left.
+    private static IEnumerable BuildEverything(SampleContext context)
+    {
+        var boxes = SceneController.Instance.buildingManager.buildingBoxManager!;
+        for (var guard = 0; guard < 30 && boxes.GetFirstHolder() is { } holder; guard++)
+        {
+            context.Pointer = GamePlay.ScreenOf(holder.Transform.TransformPoint(new Vector3(0f, 0.9f, 0f)));
+            context.Held = true;
+            for (var i = 0; i < 600 && holder.IsUsed && holder.PiecesCount > 0; i++)
+            {
+                yield return null;
+                if (boxes.flyItemRoutine is null && i > 3)
+                    break;
+            }
+
+            context.Held = false;
+            yield return null;
+            yield return context.Seconds(0.3f);
+        }
+    }
 
     private static IEnumerable SortAll(GamePlay play)
     {

@@ -13,9 +13,8 @@ internal static class GameCatalogue
     /// <summary>Pickup items the pool holds: the largest level plus the building mode's flying items.</summary>
     public static int ItemPoolSize => ItemPlans.MostItemsInALevel + 12;
 
-    public static readonly IReadOnlyList<BuildingModelSettings> Models = ItemPlans.Models
-        .Select(m => new BuildingModelSettings { name = m.ModelName, ID = m.ModelIndex, BuildingType = BuildingType.Standard })
-        .ToArray();
+    /// <summary>Every building model's settings, in catalogue order.</summary>
+    public static IReadOnlyList<BuildingModelSettings> Models => Buildings.BuildingCatalogue.Settings;
 
     public static readonly TotalItemList Items = CreateItemList();
 
@@ -28,6 +27,17 @@ internal static class GameCatalogue
             SettingsPresets = m.Levels.Select(l => new SceneController.SceneSettingsPreset { name = l.Name, SceneSettings = Preset(l) }).ToList(),
         })
         .ToArray();
+
+    /// <summary>One preset group per special model: the special model's own level.</summary>
+    public static readonly IReadOnlyList<SceneController.SceneSettingsModelPreset> SpecialPresets =
+    [
+        new SceneController.SceneSettingsModelPreset
+        {
+            name = Buildings.BuildingCatalogue.Windmill.ModelName,
+            BuildingModelSettings = Buildings.BuildingCatalogue.WindmillSettings,
+            SettingsPresets = Buildings.BuildingCatalogue.Windmill.Levels.Select(l => new SceneController.SceneSettingsPreset { name = l.Name, SceneSettings = Preset(l) }).ToList(),
+        },
+    ];
 
     /// <summary>The look of each ordinary level scene, in build order.</summary>
     public static readonly IReadOnlyList<LevelVisualSettings> LevelLooks = Enumerable.Range(1, SceneCatalogue.OrdinaryLevelCount)

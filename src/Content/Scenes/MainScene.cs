@@ -138,16 +138,15 @@ internal static class MainScene
         generator.pools.Add(new PoolGenerator.PoolData { template = GameTemplates.Item, count = GameCatalogue.ItemPoolSize });
         generator.pools.Add(new PoolGenerator.PoolData { template = GameTemplates.Box, count = Items.ItemPlans.MostKindsInALevel + 2 });
         generator.pools.Add(new PoolGenerator.PoolData { template = GameTemplates.Stack, count = Items.ItemPlans.MostKindsInALevel + 6 });
+        foreach (var (template, count) in Buildings.BuildingModeBuilder.Pools)
+            generator.pools.Add(new PoolGenerator.PoolData { template = template, count = count });
         generator.pools.Add(new PoolGenerator.PoolData { template = Ui.ScreensBuilder.FlyingCoin, count = Ui.ScreensBuilder.FlyingCoinPoolSize });
         generator.Validate();
     }
 
     private static void BuildSorting(DragItemController drag)
     {
-        var models = new SceneObject("BuildingModelManager").AddComponent<BuildingModelManager>();
-        models.BuildingModelSettings.AddRange(GameCatalogue.Models);
-        new SceneObject("ItemDataManager").AddComponent<ItemDataManager>();
-        var building = new SceneObject("BuildingManager").AddComponent<BuildingManager>();
+        var building = Buildings.BuildingModeBuilder.Build(GameCatalogue.Items);
         var tutorial = Ui.ScreensBuilder.BuildTutorial();
 
         var rowParent = new SceneObject("BoxRow").Transform;
@@ -175,6 +174,7 @@ internal static class MainScene
         controller.levelManager = levelManager;
         controller.tutorialController = tutorial;
         controller.scenesSettingsPresets.AddRange(GameCatalogue.Presets);
+        controller.specialScenesSettingsPresets.AddRange(GameCatalogue.SpecialPresets);
         controller.onWaitFinishLevel =
         [
             WinConfetti(new Vector3(-4f, 0.5f, -16f), "#FF5D8F", "#FFD23F"),

@@ -50,14 +50,15 @@ internal static partial class HudBuilder
     // The shelf: the button back to building.
     private static void BuildShelveGroup(Transform group, MenuUI menu)
     {
-        var build = WideButton(group, "StartBuildButton", UiColors.Orange, "hud.build", UiIcons.Hammer);
+        var build = WideButton(group, "StartBuildButton", UiColors.Orange, "hud.build", UiIcons.Hammer, lower: true);
         menu.startBuildButton = build.Button;
         build.Face.SceneObject.SetActive(false);
     }
 
-    private static PressButton WideButton(Transform parent, string name, Color color, string key, Sprite icon)
+    // Low on the shelf, below the frame of its pages.
+    private static PressButton WideButton(Transform parent, string name, Color color, string key, Sprite icon, bool lower = false)
     {
-        var button = Button(parent, name, color, new Vector2(540f, 204f), Bottom, new Vector2(0f, 72f));
+        var button = Button(parent, name, color, lower ? new Vector2(500f, 186f) : new Vector2(540f, 204f), Bottom, new Vector2(0f, lower ? 40f : 72f));
         ShadowedLabel(button.Face.Transform, "Label", ScreenTexts.Get(key), 66f, Color.White, new Vector2(350f, 110f), Center, new Vector2(-46f, 10f));
         Icon(button.Face.Transform, "Icon", icon, 92f, Right, new Vector2(-70f, 10f));
         return button;

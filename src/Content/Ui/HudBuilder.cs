@@ -22,6 +22,9 @@ internal static partial class HudBuilder
     /// <summary>Coins one box fill costs.</summary>
     public const int FillBoxPrice = 25;
 
+    /// <summary>Canvas units above the top edge where flying models and pieces leave and arrive.</summary>
+    public const float UpperMarkerLift = 120f;
+
     public static MenuUI Build(WinUI winUI, CoinsUI coinsUI)
     {
         var canvas = ScreenCanvas.Create("HUDCanvas", ScreenCanvas.Hud);
@@ -52,9 +55,10 @@ internal static partial class HudBuilder
         foreach (var group in new[] { level, meta, shelve })
             group.Transform.LocalScale = Vector3.Zero;
 
-        menu.upperScreenPoint = Rect(root.Transform, "UpperScreenPoint", Top, new Vector2(10f), new Vector2(0f, -420f), Center);
-        menu.leftScreenPoint = Rect(root.Transform, "LeftScreenPoint", Left, new Vector2(10f), new Vector2(-120f, 0f), Center);
-        menu.rightScreenPoint = Rect(root.Transform, "RightScreenPoint", Right, new Vector2(10f), new Vector2(120f, 0f), Center);
+        // Finished models leave and new pieces arrive above the top edge; holders slide in at the right edge.
+        menu.upperScreenPoint = Rect(root.Transform, "UpperScreenPoint", Top, new Vector2(10f), new Vector2(0f, UpperMarkerLift), Center);
+        menu.leftScreenPoint = Rect(root.Transform, "LeftScreenPoint", Left, new Vector2(10f), default, Center);
+        menu.rightScreenPoint = Rect(root.Transform, "RightScreenPoint", Right, new Vector2(10f), default, Center);
         menu.noaVailableVideoParticle = UiEffects.Puff(root.Transform, "NoVideoAvailable", Bottom, new Vector2(300f, 200f));
         return menu;
     }

@@ -4,14 +4,14 @@ using Engine.Widgets;
 
 namespace Content.Ui;
 
-/// <summary>The overlay canvases of the screens, in drawing order below the scene fader.</summary>
+/// <summary>The overlay canvases of the screens, in drawing order: above the levels' own screens (the shelf's pages), below the scene fader.</summary>
 internal static class ScreenCanvas
 {
-    public const int Hud = 10;
-    public const int Tutorial = 15;
-    public const int Win = 20;
-    public const int Coins = 25;
-    public const int Settings = 30;
+    public const int Hud = 60;
+    public const int Tutorial = 65;
+    public const int Win = 70;
+    public const int Coins = 75;
+    public const int Settings = 80;
 
     /// <summary>The layout's design size.</summary>
     public static readonly Vector2 Reference = new(1080f, 1920f);

@@ -39,17 +39,18 @@ internal static class TutorialBuilder
         swipeHint.moveTime = 1.6f;
         tutorial.swipeToScrolleBoxes = swipeHint;
 
-        tutorial.tapAndHold = Tap(root, "HoldHolderHint", "tutorial.hold");
-        tutorial.tapToGoBuild = Tap(root, "TapBuildHint", "tutorial.tap_build");
+        tutorial.tapAndHold = Tap(root, "HoldHolderHint", "tutorial.hold", Top, new Vector2(0f, -300f));
+        // On the shelf the line goes just above the button, clear of the pages' title.
+        tutorial.tapToGoBuild = Tap(root, "TapBuildHint", "tutorial.tap_build", Bottom, new Vector2(0f, 300f));
 
         foreach (var hint in new Component[] { hold, swipeHint, tutorial.tapAndHold, tutorial.tapToGoBuild })
             hint.SceneObject.SetActive(false);
         return tutorial;
     }
 
-    private static Tutorial_TapToPlay Tap(Transform root, string name, string key)
+    private static Tutorial_TapToPlay Tap(Transform root, string name, string key, Vector2 bubbleAnchor, Vector2 bubblePosition)
     {
-        var layer = Layer(root, name, key);
+        var layer = Layer(root, name, key, bubbleAnchor, bubblePosition);
         var tap = layer.SceneObject.AddComponent<Tutorial_TapToPlay>();
         tap.circle = Picture(layer.Transform, "Circle", UiSprites.Ring, Color.White, new Vector2(170f), Center, default, Center);
         tap.hand = Hand(layer.Transform).RectTransform;
@@ -60,10 +61,12 @@ internal static class TutorialBuilder
     }
 
     // A full-screen layer that shows with its hint, with the hint's line of text near the top.
-    private static RectTransform Layer(Transform root, string name, string key)
+    private static RectTransform Layer(Transform root, string name, string key) => Layer(root, name, key, Top, new Vector2(0f, -300f));
+
+    private static RectTransform Layer(Transform root, string name, string key, Vector2 bubbleAnchor, Vector2 bubblePosition)
     {
         var layer = Stretch(root, name);
-        var bubble = Rect(layer.Transform, "Bubble", Top, new Vector2(840f, 120f), new Vector2(0f, -300f));
+        var bubble = Rect(layer.Transform, "Bubble", bubbleAnchor, new Vector2(840f, 120f), bubblePosition);
         Fill(bubble.Transform, "Plate", UiSprites.Pill, UiColors.Cream.WithAlpha(0.96f)).PreserveAspect = false;
         Label(bubble.Transform, "Text", ScreenTexts.Get(key), 54f, UiColors.Ink, new Vector2(780f, 100f), Center);
         return layer;

@@ -10,6 +10,7 @@ internal static class RenderRegistry
     public static readonly List<Light> Lights = new();
     public static readonly List<ParticleSystem> ParticleSystems = new();
     public static readonly List<RenderTexture> Textures = new();
+    public static readonly List<RenderTexture> PictureTargets = new();
     public static readonly List<Texture> PixelTextures = new();
     public static readonly List<Mesh> UploadedMeshes = new();
 }

@@ -11,6 +11,7 @@ public sealed class RenderTexture : ITextureSource, IDisposable
 {
     private RenderTexture2D target;
     private bool created;
+    private ITextureSource? picture;
 
     /// <exception cref="ArgumentOutOfRangeException">A size below 1 or above 8192.</exception>
     public RenderTexture(int width, int height)
@@ -31,6 +32,24 @@ public sealed class RenderTexture : ITextureSource, IDisposable
 
     /// <summary>Bilinear filtering when shown scaled (default), else nearest.</summary>
     public bool Smooth { get; set; } = true;
+
+    /// <summary>
+    /// A picture drawn over the whole target (scaled to cover it, centred) at the start of every frame's
+    /// scene drawing, before any camera draws into it; null for none. Lets a player of moving pictures
+    /// show its frames without a camera.
+    /// </summary>
+    public ITextureSource? Picture
+    {
+        get => picture;
+        set
+        {
+            picture = value;
+            if (value is null)
+                RenderRegistry.PictureTargets.Remove(this);
+            else if (!RenderRegistry.PictureTargets.Contains(this))
+                RenderRegistry.PictureTargets.Add(this);
+        }
+    }
 
     /// <summary>True once the GPU target exists.</summary>
     public bool IsCreated => created;

@@ -65,6 +65,7 @@ public static partial class SceneRenderer
         var r = EnsureGpu();
 
         counts = default;
+        DrawPictures();
         CollectCameras(runtime);
         if (FrameCameras.Count == 0)
         {
@@ -118,6 +119,26 @@ public static partial class SceneRenderer
         }
 
         LastFrame = new RenderStats(counts.Renderers, counts.DrawCalls, counts.Triangles, counts.ShadowTriangles, counts.MovingShadowTriangles, counts.ShadowTrianglesDrawn, counts.Culled);
+    }
+
+    // Each render texture's picture, scaled to cover the target and centred.
+    private static void DrawPictures()
+    {
+        var targets = RenderRegistry.PictureTargets;
+        for (var i = 0; i < targets.Count; i++)
+        {
+            var target = targets[i];
+            if (target.Picture is not { } picture || picture.Width < 1 || picture.Height < 1)
+                continue;
+            var scale = MathF.Max((float)target.Width / picture.Width, (float)target.Height / picture.Height);
+            var width = target.Width / scale;
+            var height = target.Height / scale;
+            var source = new Rectangle((picture.Width - width) / 2f, (picture.Height - height) / 2f, width, picture.IsFlippedVertically ? -height : height);
+            Raylib.BeginTextureMode(target.Target);
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            Raylib.DrawTexturePro(picture.GpuTexture, source, new Rectangle(0, 0, target.Width, target.Height), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
+            Raylib.EndTextureMode();
+        }
     }
 
     /// <summary>Frees every GPU resource the renderer, meshes and render textures made; they are made again on the next draw.</summary>

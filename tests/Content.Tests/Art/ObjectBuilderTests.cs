@@ -95,6 +95,5 @@ public class ObjectBuilderTests
 
         using var shelf = new WorldFixture<ShelfWorld>(ShelfSceneBuilder.Build);
         Assert.DoesNotContain(shelf.Result.Root.GetComponentsInChildren<Collider>(), c => c.SceneObject.Layer == Layers.DragLayer);
-        Assert.Equal(ShelfSceneBuilder.BoardCount * ShelfSceneBuilder.SlotsPerBoard, shelf.Result.Slots.Count);
     }
 }

@@ -37,10 +37,21 @@ public sealed class ScreensEndToEndTests
                 Assert.Equal(1, g.Adds.RewardedRequests);
                 Assert.Contains($"\"Coins\":{{\"Value\":{coinsAfterReward}}}", g.Harness.SavedMain, StringComparison.Ordinal);
 
-                // On to level 2 and a hint bought there.
-                g.Seconds(1.5f);
-                g.Pointer.Click(g.Menu.startLevelButton!);
+                // The collected items are built through the pointer; the building mode then opens the shelf,
+                // whose HUD button leads on to level 2.
+                var player = new PointerPlayer(g.Harness);
+                var building = SceneController.Instance.buildingManager;
+                g.Until("the holders are laid out", () => building.buildingBoxManager!.buildingPiecesHolders.Count > 0, 120);
+                player.WaitForTheFader();
+                Assert.True(player.HoldEveryHolder(building) > 0);
+                g.Until("the shelf opens", () => g.Game.currentLevelType == LevelType.Shelve, 900);
+                g.Harness.StepUntilLoaded();
+                player.WaitForTheFader();
+                g.Seconds(1f);
+                Assert.True(g.Menu.StartBuildButton.SceneObject.ActiveInHierarchy);
+                g.Pointer.Click(g.Menu.StartBuildButton);
                 g.LoadNext();
+                Assert.Equal(LevelType.Level, g.Game.currentLevelType);
                 Assert.Equal(2, g.Saved.Level.Value);
                 var hint = g.Booster(BoosterType.Hint);
                 Assert.True(coinsAfterReward >= hint.price);

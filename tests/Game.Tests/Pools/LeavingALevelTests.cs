@@ -7,13 +7,13 @@ namespace Game.Tests.Pools;
 /// <summary>A sorting level left before it is won gives every pooled object back, and nothing of it acts on the next level.</summary>
 public class LeavingALevelTests
 {
-    private static readonly BuildingModelSettings Model = new() { name = "Model", ID = 0, BuildingType = BuildingType.Standard };
+    private static readonly BuildingModelSettings Model = new() { name = "Model", ID = 0, assetID = "bm_test_model", BuildingType = BuildingType.Standard };
     private static readonly ItemSettings A = SortingFixture.Kind(1);
     private static readonly SceneSettings FourKinds = SortingFixture.Preset((A, 2), (SortingFixture.Kind(2), 2), (SortingFixture.Kind(3), 2), (SortingFixture.Kind(4), 2));
 
     private static SortingFixture Level() => new(f =>
     {
-        f.Catalogue.BuildingModelSettings.Add(Model);
+        f.AddModels(Model);
         f.Content.scenesSettingsPresets.Add(new SceneController.SceneSettingsModelPreset
         {
             BuildingModelSettings = Model,

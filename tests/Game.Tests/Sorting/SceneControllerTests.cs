@@ -2,8 +2,8 @@ namespace Game.Tests.Sorting;
 
 public class SceneControllerTests
 {
-    private static readonly BuildingModelSettings Special = new() { name = "Special", ID = 0, BuildingType = BuildingType.SpecialRv };
-    private static readonly BuildingModelSettings Standard = new() { name = "Standard", ID = 1, BuildingType = BuildingType.Standard };
+    private static readonly BuildingModelSettings Special = new() { name = "Special", ID = 0, assetID = "bm_test_special", BuildingType = BuildingType.SpecialRv };
+    private static readonly BuildingModelSettings Standard = new() { name = "Standard", ID = 1, assetID = "bm_test_standard", BuildingType = BuildingType.Standard };
     private static readonly SceneSettings First = SortingFixture.Preset((SortingFixture.Kind(1), 2), (SortingFixture.Kind(2), 1));
     private static readonly SceneSettings Second = SortingFixture.Preset((SortingFixture.Kind(3), 1));
     private static readonly SceneSettings SpecialFirst = SortingFixture.Preset((SortingFixture.Kind(4), 1));
@@ -17,7 +17,9 @@ public class SceneControllerTests
 
     private static SortingFixture Game(bool tutorialFinished = false) => new(f =>
     {
-        f.Catalogue.BuildingModelSettings.AddRange([Special, Standard]);
+        f.AddModels(Special, Standard);
+        foreach (var kind in new[] { First, Second, SpecialFirst, SpecialSecond }.SelectMany(p => p.ItemAtLevelData).Select(e => e.ItemSettings))
+            f.Generator.totalItemList.TotalItems.Add(new ItemPresetData { name = kind.name, ItemSettings = kind });
         f.Content.scenesSettingsPresets.Add(Group(Standard, First, Second));
         f.Content.specialScenesSettingsPresets.Add(Group(Special, SpecialFirst, SpecialSecond));
         f.Content.tempSpecialModelSettingsIndex = 1;

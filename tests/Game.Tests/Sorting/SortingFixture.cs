@@ -159,6 +159,22 @@ internal sealed class SortingFixture : IDisposable
         return item;
     }
 
+    /// <summary>Puts the models in the catalogue, each with an empty model template under its asset key.</summary>
+    public void AddModels(params BuildingModelSettings[] models)
+    {
+        foreach (var settings in models)
+        {
+            Catalogue.buildingModels.Add(new BuildingModelData { BuildingModelSettings = settings });
+            var model = settings;
+            Engine.Assets.AssetSystem.Register(settings.assetID, new ComponentTemplate<BuildingModel>(settings.assetID, parent =>
+            {
+                var root = new SceneObject(model.assetID, parent);
+                root.AddComponent<BuildingModel>().buildingModelSettings = model;
+                return root;
+            }));
+        }
+    }
+
     public void Step(int frames = 1) => Runner.StepFrames(frames);
 
     public void Seconds(float seconds) => Runner.StepSeconds(seconds);
@@ -231,7 +247,7 @@ internal sealed class SortingFixture : IDisposable
         Drag = new SceneObject("Drag").AddComponent<DragItemController>();
 
         Catalogue = new SceneObject("Models").AddComponent<BuildingModelManager>();
-        new SceneObject("Items").AddComponent<ItemDataManager>();
+        new SceneObject("Items").AddComponent<ItemDataManager>().totalItemList = Generator.totalItemList;
         var building = new SceneObject("Building").AddComponent<BuildingManager>();
         Tutorial = new SceneObject("Tutorial").AddComponent<TutorialController>();
         if (withContent)

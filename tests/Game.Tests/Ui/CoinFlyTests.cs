@@ -69,12 +69,20 @@ public sealed class CoinFlyTests
     {
         using var w = World(out var animator, pool: 30);
         Action done = () => { };
+        w.Step(20);
+        // What the world itself allocates over a second (a few bytes once a second), without a fly.
+        var baseline = Allocated(w, 60);
         animator.Animate(new Vector3(100f, 100f, 0f), done);
         animator.Animate(new Vector3(300f, 200f, 0f), done);
         w.Step(20);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        w.Step(30);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(baseline, Allocated(w, 60));
         Assert.Equal(2, animator.RunningCount);
+    }
+
+    private static long Allocated(UiWorld w, int frames)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        w.Step(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }

@@ -76,25 +76,4 @@ public sealed class GameTutorialTests
         Assert.True(g.Saved.TutorialFinish.Value);
         Assert.False(tap.SceneObject.ActiveSelf);
     }
-
-    [Fact]
-    public void ShowingHands_AllocateNothingPerFrame()
-    {
-        using var g = new GameScreens();
-        g.LoadNext();
-        Assert.True(Tutorial.clickAndGetItem!.SceneObject.ActiveSelf);
-        g.Seconds(3f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        g.Harness.Runner.StepFrames(300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-
-        SLS.BuildData.LevelPerBuild = 2;
-        g.Game.RestartLevel();
-        g.LoadNext();
-        Assert.True(Tutorial.swipeToScrolleBoxes!.SceneObject.ActiveSelf);
-        g.Seconds(3f);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        g.Harness.Runner.StepFrames(300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
 }

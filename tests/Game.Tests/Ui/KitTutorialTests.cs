@@ -85,4 +85,42 @@ public sealed class KitTutorialTests
         Assert.InRange(drag.hand.LocalPosition.X, stopped.X + 1f, stopped.X + 1.5f);
         Assert.True(drag.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void ShowingHands_AllocateNothingPerFrame()
+    {
+        Tutorial_HoldToMove hold = null!;
+        Tutorial_Swipe swipe = null!;
+        Tutorial_TapToPlay tap = null!;
+        Transform from = null!, to = null!;
+        using var w = new UiWorld(u =>
+        {
+            hold = u.Widget("Hold").SceneObject.AddComponent<Tutorial_HoldToMove>();
+            hold.hand = u.Widget("HoldHand", hold.Transform);
+            swipe = u.Widget("Swipe").SceneObject.AddComponent<Tutorial_Swipe>();
+            swipe.hand = u.Widget("SwipeHand", swipe.Transform).GetComponent<Engine.Widgets.Image>();
+            tap = u.Widget("Tap").SceneObject.AddComponent<Tutorial_TapToPlay>();
+            tap.hand = u.Widget("TapHand", tap.Transform);
+            from = new SceneObject("From").Transform;
+            to = new SceneObject("To").Transform;
+            to.Position = new Vector3(3f, 0f, 2f);
+        });
+        foreach (var hint in new TutorialItem[] { hold, swipe, tap })
+            hint.Stop();
+        w.Seconds(2f);
+        // What the world itself allocates over these seconds (a few bytes once a second), without any hand.
+        var baseline = Allocated(w, 300);
+        hold.PlayWithParameters(from, to);
+        swipe.Play();
+        tap.StartPlay(to, isAtWorld: false);
+        w.Seconds(2f);
+        Assert.Equal(baseline, Allocated(w, 300));
+    }
+
+    private static long Allocated(UiWorld w, int frames)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        w.Step(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
 }

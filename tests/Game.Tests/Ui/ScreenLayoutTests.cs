@@ -12,6 +12,8 @@ public sealed class ScreenLayoutTests
     /// <summary>Smallest em size in screen pixels a text may be drawn at.</summary>
     private const float SmallestReadablePixels = 15f;
 
+    private static readonly string[] ScreenCanvases = ["HUDCanvas", "TutorialCanvas", "WinCanvas", "CoinsCanvas", "SettingsCanvas"];
+
     public static TheoryData<int, int> Sizes => new() { { 540, 960 }, { 1080, 1920 }, { 720, 1280 } };
 
     [Theory]
@@ -54,7 +56,8 @@ public sealed class ScreenLayoutTests
         var controls = new List<(string Name, Rect Box, Canvas Canvas, bool Plate)>();
         foreach (var canvas in canvases)
         {
-            if (!canvas.IsRootCanvas || canvas.RenderMode != CanvasRenderMode.ScreenSpaceOverlay || canvas.SortingOrder >= 1000)
+            // The screens' own canvases; the levels' screens (the shelf's pages) park pages off screen on purpose.
+            if (!canvas.IsRootCanvas || canvas.RenderMode != CanvasRenderMode.ScreenSpaceOverlay || !ScreenCanvases.Contains(canvas.Name))
                 continue;
             foreach (var text in canvas.GetComponentsInChildren<Text>())
             {

@@ -42,6 +42,7 @@ public sealed class ShippedConfigStartupTests : FrameworkFixture
                 typeof(Pellium.Metadata.ApplicationMetadataService), typeof(LoggerConfiguratorService), typeof(Pellium.ActivityService),
                 typeof(Pellium.Input.InputService), typeof(Pellium.Localization.LocalizationService), typeof(Pellium.Privacy.ConsentService),
                 typeof(Pellium.Firebase.FirebaseService), typeof(Pellium.Firebase.FirebaseRemoteConfigService), typeof(BehaviourHostService), typeof(Pellium.Assets.AssetsService),
+                typeof(Pellium.CrossPromo.CrossPromoService),
             },
             order.ToHashSet());
         Assert.True(order.IndexOf(typeof(LoggerConfiguratorService)) < order.IndexOf(typeof(Pellium.Localization.LocalizationService)));
@@ -50,6 +51,9 @@ public sealed class ShippedConfigStartupTests : FrameworkFixture
         Assert.True(order.IndexOf(typeof(Pellium.Privacy.ConsentService)) < order.IndexOf(typeof(Pellium.Firebase.FirebaseService)));
         Assert.True(order.IndexOf(typeof(BehaviourHostService)) < order.IndexOf(typeof(Pellium.Assets.AssetsService)));
         Assert.True(order.IndexOf(typeof(Pellium.Firebase.FirebaseService)) < order.IndexOf(typeof(Pellium.Firebase.FirebaseRemoteConfigService)));
+        Assert.True(order.IndexOf(typeof(Pellium.Privacy.ConsentService)) < order.IndexOf(typeof(Pellium.CrossPromo.CrossPromoService)));
+        Assert.True(order.IndexOf(typeof(Pellium.Metadata.ApplicationMetadataService)) < order.IndexOf(typeof(Pellium.CrossPromo.CrossPromoService)));
+        Assert.True(order.IndexOf(typeof(Pellium.Assets.AssetsService)) < order.IndexOf(typeof(Pellium.CrossPromo.CrossPromoService)));
     }
 
     [Fact]
@@ -64,8 +68,9 @@ public sealed class ShippedConfigStartupTests : FrameworkFixture
     [Fact]
     public void MissingConfig_StartsWithDefaults()
     {
-        // Without a configuration the consent service has no node; it says so and the rest starts.
+        // Without a configuration the consent service has no node and cross-promotion no waterfall source; they say so and the rest starts.
         using var expected = ExpectErrors.Matching("'ConsentConfigNode' is not set up. This is required for ConsentService to work.");
+        using var noSource = ExpectErrors.Matching("Could not initialize Cross-Promotion service. The waterfall source is not set!");
         SetConfig(null);
 
         global::Core.OnFirstSceneLoaded();

@@ -127,9 +127,11 @@ public sealed partial class WidgetRenderer
         if (sprite is null)
             return new Vector2(u, 1f - v);
         var region = sprite.Region;
+        // A render target stores its rows bottom up, like the fractions.
+        var row = sprite.Texture.IsFlippedVertically ? v : 1f - v;
         return new Vector2(
             (region.X + u * region.Width) / sprite.Texture.Width,
-            (region.Y + (1f - v) * region.Height) / sprite.Texture.Height);
+            (region.Y + row * region.Height) / sprite.Texture.Height);
     }
 
     private static Rect FitAspect(Rect r, float aspect)

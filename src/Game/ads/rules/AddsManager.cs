@@ -1,12 +1,11 @@
 using Engine.Logging;
 
-/// <summary>The game's ad rules. Until the ad layer exists no interstitial is shown and every rewarded video is answered at once.</summary>
+/// <summary>The game's ad rules. Until the ad layer exists no interstitial is shown and every rewarded video is granted at once.</summary>
 public class AddsManager : SceneSingleton<AddsManager>
 {
     /// <summary>
     /// Answers rewarded requests in place of the ad layer, with the request's success and failure
-    /// callbacks (tests answer late, twice or not at all); null grants every request at once, as with
-    /// rewarded videos switched off.
+    /// callbacks (tests answer late, twice or not at all); null grants every request at once.
     /// </summary>
     public Action<Action?, Action?>? rewardedStandIn;
 
@@ -21,7 +20,7 @@ public class AddsManager : SceneSingleton<AddsManager>
         onCloseEvent();
     }
 
-    /// <summary>Asks for a rewarded video; until the ad layer exists the stand-in answers, at once unless told otherwise.</summary>
+    /// <summary>Asks for a rewarded video; exactly one callback runs. No video is shown, so the reward is granted at once unless the stand-in answers otherwise.</summary>
     public void TryGetRewarded(Action? onRewardedSuccess, Action? onRewardedFail)
     {
         RewardedRequests++;

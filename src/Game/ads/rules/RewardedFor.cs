@@ -1,12 +1,4 @@
-/// <summary>What a rewarded video was watched for, as reported to analytics.</summary>
-public static class RewardedFor
+/// <summary>Constants of the rewarded videos: what a video was watched for.</summary>
+public static partial class RewardedFor
 {
-    public enum RewardedForType
-    {
-        None = 0,
-        TapTimerBar = 1,
-        BuildAll = 2,
-        SortAll = 3,
-        OpenSpecialBuild = 4,
-    }
 }

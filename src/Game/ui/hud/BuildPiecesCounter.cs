@@ -3,28 +3,33 @@ using Engine.Objects;
 using Engine.Tweens;
 using Engine.Widgets;
 
-/// <summary>The built-blocks counter of the building scene ("3/12"), shown and hidden by scaling its content.</summary>
+/// <summary>The HUD's count of built pieces over all pieces of the model in progress, for example "12/66".</summary>
 public class BuildPiecesCounter : ImprovedBehaviour
 {
-    /// <summary>Seconds of the show and hide scale.</summary>
-    public const float ScaleTime = 0.35f;
-
-    /// <summary>The part scaled to show and hide.</summary>
+    /// <summary>The visible body, scaled to show and hide the counter.</summary>
     public Transform? content;
 
-    /// <summary>The count.</summary>
+    /// <summary>The count label.</summary>
     public Text? itemsCount;
 
-    /// <summary>Grows the content to 1.</summary>
-    public void Show() => content?.TweenScale(1f, ScaleTime);
+    /// <summary>Scales the content to 1 over 0.35 s.</summary>
+    public void Show() => ScaleContent(1f);
 
-    /// <summary>Shrinks the content to 0.</summary>
-    public void Hide() => content?.TweenScale(0f, ScaleTime);
+    /// <summary>Scales the content to 0 over 0.35 s.</summary>
+    public void Hide() => ScaleContent(0f);
 
-    /// <summary>Shows "built/total".</summary>
+    /// <summary>Shows "{built}/{total}".</summary>
     public void UpdateBlockCount(int currentBlock, int totalBlockCount)
     {
         if (itemsCount is not null)
-            itemsCount.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", currentBlock, totalBlockCount);
+            itemsCount.Value = string.Create(CultureInfo.InvariantCulture, $"{currentBlock}/{totalBlockCount}");
+    }
+
+    private void ScaleContent(float scale)
+    {
+        if (content is null)
+            return;
+        Tweening.Kill(content);
+        content.TweenScale(scale, 0.35f);
     }
 }

@@ -11,8 +11,9 @@ namespace Quillop.UI;
 /// </summary>
 /// <remarks>
 /// Each showing moves on once: a second continue before the next <see cref="Show"/> (a late answer, a
-/// double tap) does nothing, so the level flow is asked for the next level exactly once. The 2 s waits
-/// run on this component, which stays active while its content hides.
+/// double tap) does nothing, so the level flow is asked for the next level exactly once; a level that
+/// starts loading while the screen still shows takes it away at once. The 2 s waits run on this
+/// component, which stays active while its content hides.
 /// </remarks>
 public class WinUI : BaseEndScreenUI
 {
@@ -38,6 +39,7 @@ public class WinUI : BaseEndScreenUI
     private Action? declined;
     private Action? nextLevel;
     private RoutineItem? pendingContinue;
+    private GameC? levelEvents;
 
     /// <summary>True once this showing has moved on.</summary>
     public bool HasContinued => continued;
@@ -62,6 +64,11 @@ public class WinUI : BaseEndScreenUI
 
         if (winRewardUI is not null)
             winRewardUI.OnAnimationCompleted += nextLevel;
+        if (GameC.HasInstance)
+        {
+            levelEvents = GameC.Instance;
+            levelEvents.OnLevelStartLoading += OnLevelStartLoading;
+        }
     }
 
     /// <inheritdoc />
@@ -78,6 +85,8 @@ public class WinUI : BaseEndScreenUI
 
         if (winRewardUI is not null)
             winRewardUI.OnAnimationCompleted -= nextLevel;
+        if (levelEvents is not null)
+            levelEvents.OnLevelStartLoading -= OnLevelStartLoading;
     }
 
     /// <inheritdoc />
@@ -146,6 +155,20 @@ public class WinUI : BaseEndScreenUI
 
     /// <summary>Activates the button, pops it in after <paramref name="showDelay"/> and then makes it usable.</summary>
     public void ShowButton(Button button, float showDelay) => EndScreenButtons.PopIn(button, showDelay, makeInteractable: true);
+
+    // A level change the screen did not start (a restart, the developer console) leaves nothing behind:
+    // the screen goes at once and its pending move on is dropped, so the flow is not asked twice.
+    private void OnLevelStartLoading(int level, LevelType levelType)
+    {
+        if (!IsShown)
+            return;
+        continued = true;
+        pendingContinue?.Stop();
+        pendingContinue = null;
+        tapTimeBar?.Hide();
+        winRewardUI?.Hide();
+        HideInstant();
+    }
 
     private void ContinueLater()
     {

@@ -1,0 +1,22 @@
+using Engine.Rendering;
+using Pellium.Logging;
+using Pellium.Threading;
+
+namespace Pellium.CrossPromo.Desktop;
+
+/// <summary>Reads an ad's creative on a pool thread and hands the picture (or none) to the main thread.</summary>
+internal static class CreativeLoading
+{
+    /// <summary>Starts reading the creative named by the display content; <paramref name="done"/> runs on the main thread.</summary>
+    public static void Start(string format, string adId, string displayContent, Action<Texture?> done)
+    {
+        var path = DisplayContent.CreativePath(displayContent);
+        _ = System.Threading.Tasks.Task.Run(() =>
+        {
+            var picture = CreativePicture.TryLoad(path, out var reason);
+            if (picture is null)
+                Log.WarningFormat("Desktop web view: the {0} {1} cannot be shown: {2}.", format, adId, reason);
+            ThreadUtility.ExecuteOnMainThread(() => done(picture));
+        });
+    }
+}
