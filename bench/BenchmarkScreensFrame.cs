@@ -25,6 +25,9 @@ public class BenchmarkScreensFrame
     {
         folder = Directory.CreateTempSubdirectory("sab-bench-").FullName;
         runner = new HeadlessRunner(GameContent.CreateBuildList(), folder);
+        // The terms-and-privacy popup was accepted on an earlier run; the frames measured are the screens'.
+        runner.Runtime.Preferences.SetInt("consent_status_PrivacyPolicy", 1);
+        runner.Runtime.Preferences.SetInt("consent_status_Analytics", 1);
         session = GameSession.Start(runner.Runtime, folder, isBatchMode: true);
         // The operating system's network check (every 10 s) allocates on its own; it is not the frame's work.
         NetworkReachability.SetProbe(static () => ReachabilityStatus.Connected);
