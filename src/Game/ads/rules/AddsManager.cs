@@ -53,6 +53,12 @@ public class AddsManager : SceneSingleton<AddsManager>
     /// <summary>Set once the facade has reported the first banner display.</summary>
     public bool IsBannerShowed => isBannerShowed;
 
+    /// <summary>
+    /// Test seam: when set, rewarded requests are answered by it, with the request's success and failure
+    /// callbacks, instead of by the ad layer (tests of the buttons answer late, twice or not at all).
+    /// </summary>
+    public Action<Action?, Action?>? rewardedStandIn;
+
     /// <summary>Rewarded requests made so far.</summary>
     public int RewardedRequests { get; private set; }
 
@@ -97,6 +103,12 @@ public class AddsManager : SceneSingleton<AddsManager>
     public void TryGetRewarded(Action? onRewardedSuccess, Action? onRewardedFail)
     {
         RewardedRequests++;
+        if (rewardedStandIn is not null)
+        {
+            rewardedStandIn(onRewardedSuccess, onRewardedFail);
+            return;
+        }
+
         if (IsRewardedInactive)
         {
             onRewardedSuccess?.Invoke();
