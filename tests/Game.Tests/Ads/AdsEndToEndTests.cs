@@ -12,6 +12,7 @@ using Pellium.Privacy;
 using Pellium.Privacy.Desktop;
 using Pellium.Social;
 using Pellium.Social.Desktop;
+using Quillop.UI;
 using SdkTestSupport;
 using Tavenor.RuridIzizez;
 using Tavenor.RuridIzizez.Desktop;
@@ -53,6 +54,7 @@ public sealed class AdsEndToEndTests : IDisposable
         File.WriteAllText(Path.Combine(data.Path, "remote_config.json"), JsonSerializer.Serialize(new Dictionary<string, string>
         {
             ["MinLevelToStartShowInterstitial"] = "2",
+            ["InterstitialDelay"] = "8",
             ["MinLevelToShowBanner"] = "3",
         }));
         Engine.Net.NetworkReachability.SetProbe(() => Engine.Net.ReachabilityStatus.Connected);
@@ -85,15 +87,41 @@ public sealed class AdsEndToEndTests : IDisposable
         var sdk = DesktopMediationSdk.Last!;
         Assert.Equal(ConsentStatus.Granted, global::Core.GetService<IConsentService>()!.GetConsentStatus(ConsentType.Analytics));
 
-        // 2. Three levels: no interstitial after the first (below level 2), one after the second, none after the third (cool-down).
+        // 2. Three levels, each won and paid on the win screen: the multiplier's video watched to the end on
+        //    the first, closed early on the second, declined on the third. Leaving the building scene: no
+        //    interstitial after the first level (below level 2), none after the second (the video restarted the
+        //    cool-down), one after the third once the cool-down is over.
         var interstitials = new List<int>();
+        var paid = new List<(int Items, int Coins)>();
         for (var level = 1; level <= 3; level++)
         {
             player.SortTheLevel();
-            g.Game.NextLevel();
+            var bar = MenuUI.Instance.winUI!.tapTimeBar!;
+            g.Runner.StepUntil("the win screen offers the multiplier", () => bar.tapTimerGetButton!.IsInteractable, 600);
+            g.Runner.StepSeconds(RevardedButton.ScaleDuration + 0.2f);
+            var items = SceneController.Instance.GetSettingsPerLevel()!.totalItemCount;
+            var coins = SLS.Data.Game.Coins.Value;
+            if (level == 3)
+            {
+                pointer.Click(bar.noThanksButton!);
+            }
+            else
+            {
+                g.Runner.StepUntil("a video", sdk.IsRewardedVideoAvailable, 300);
+                pointer.Click(bar.tapTimerGetButton!.button!);
+                Assert.True(sdk.FullscreenShown);
+                g.Runner.StepSeconds(level == 1 ? DesktopMediationSettings.Current.RewardedDuration + 0.1f : 0.3f);
+                pointer.Click(sdk.CloseButton!);
+            }
+
             g.StepUntilLoaded();
             Assert.Equal(LevelType.Meta, g.Game.currentLevelType);
+            paid.Add((items, SLS.Data.Game.Coins.Value - coins));
             g.Runner.StepUntil("an interstitial is loaded", sdk.IsInterstitialReady, 300);
+            if (level == 2)
+                Assert.True(AddsManager.Instance.IsWaitToShowInterstitial);
+            if (level == 3)
+                g.Runner.StepUntil("the cool-down is over", () => !AddsManager.Instance.IsWaitToShowInterstitial, 900);
             g.Game.NextLevel();
             if (sdk.FullscreenShown)
             {
@@ -106,30 +134,33 @@ public sealed class AdsEndToEndTests : IDisposable
             g.StepUntilLoaded();
         }
 
-        Assert.Equal([2], interstitials);
+        Assert.Equal([3], interstitials);
+        Assert.True(paid[0].Coins > paid[0].Items, $"the watched multiplier paid {paid[0].Coins} for {paid[0].Items} items");
+        Assert.Equal(paid[1].Items, paid[1].Coins);
+        Assert.Equal(paid[2].Items, paid[2].Coins);
         g.Runner.StepUntil("the banner shows from level 3 on", () => sdk.BannerShown, 300);
 
-        // 3. A rewarded video watched to the end pays; one closed early does not.
+        // 3. A rewarded video asked for directly: watched to the end it pays; closed early it does not.
         var answers = new List<string>();
         g.Runner.StepUntil("a video", sdk.IsRewardedVideoAvailable, 300);
-        AddsManager.Instance.TryGetRewarded(() => answers.Add("multiplied"), () => answers.Add("plain"));
-        Assert.True(sdk.FullscreenShown);
+        AddsManager.Instance.TryGetRewarded(() => answers.Add("paid"), () => answers.Add("not paid"));
         g.Runner.StepSeconds(DesktopMediationSettings.Current.RewardedDuration + 0.1f);
         pointer.Click(sdk.CloseButton!);
         g.Runner.StepSeconds(IronSourceProvider.RewardSettleTime + 0.1f);
         g.Runner.StepUntil("another video", sdk.IsRewardedVideoAvailable, 300);
-        AddsManager.Instance.TryGetRewarded(() => answers.Add("multiplied"), () => answers.Add("plain"));
+        AddsManager.Instance.TryGetRewarded(() => answers.Add("paid"), () => answers.Add("not paid"));
         g.Runner.StepSeconds(0.3f);
         pointer.Click(sdk.CloseButton!);
         g.Runner.StepSeconds(IronSourceProvider.RewardSettleTime + 0.1f);
-        Assert.Equal(["multiplied", "plain"], answers);
+        Assert.Equal(["paid", "not paid"], answers);
 
         // 4. What the analytics backend and the game-analytics SDK recorded.
         g.Runner.StepFrames(5);
         var events = BackendEvents(g.DataDirectory);
         var ads = events.Where(e => e.Name == "ad").Select(e => e.Parameters.GetProperty("ad_type").GetString()).ToList();
-        Assert.Equal(["interstitial", "rewarded", "rewarded"], ads);
-        Assert.Equal(2, events.Count(e => e.Name == "ad_video"));
+        Assert.Equal(["rewarded", "rewarded", "interstitial", "rewarded", "rewarded"], ads);
+        Assert.Equal(4, events.Count(e => e.Name == "ad_video"));
+        Assert.Single(events, e => e.Name == "ad_rewarded_active");
         Assert.Equal(4, events.Count(e => e.Name == "gp_sorting_start"));
         Assert.Contains(DesktopGameAnalytics.Recorder.CallsOf(nameof(IGameAnalyticsSdk.NewProgressionEvent)), c => (string?)c["progression"] == "Sorting_3");
         var impressions = DesktopMediationSdk.Recorder.CallsOf("ImpressionDataReady").Count;
@@ -148,7 +179,7 @@ public sealed class AdsEndToEndTests : IDisposable
             Assert.Equal(DesktopAttributionSdk.Last!.GetAttributionId(), (string)r["appsflyer_id"]!);
             Assert.Equal("v1", (string)r["server_version"]!);
         });
-        Assert.Equal(["interstitial", "rewarded_video", "rewarded_video"], received.Select(r => (string)r["adUnit"]!).Where(u => u != "banner"));
+        Assert.Equal(["rewarded_video", "rewarded_video", "interstitial", "rewarded_video", "rewarded_video"], received.Select(r => (string)r["adUnit"]!).Where(u => u != "banner"));
         Assert.False(g.Runner.Runtime.Preferences.HasKey(AdImpressionTracker.ImpressionListKey));
     }
 
