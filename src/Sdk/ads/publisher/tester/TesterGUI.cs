@@ -29,8 +29,8 @@ public sealed partial class TesterGUI : Component
     /// <summary>The placement of the panel's ad buttons.</summary>
     public const string TestPlacement = "DefaultRewardedVideo";
 
-    /// <summary>Drawn above the game, the fader and the ads.</summary>
-    public const int SortingOrder = 5000;
+    /// <summary>Drawn above the game, the fader, the ads and the privacy popup.</summary>
+    public const int SortingOrder = 6000;
 
     private static TesterGUI? instance;
 
