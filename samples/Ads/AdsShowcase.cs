@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Objects;
+using Samples.Game;
 using Engine.Widgets;
 using Pellium.Privacy.Desktop;
 using Tavenor.RuridIzizez;
@@ -80,6 +81,28 @@ internal sealed class AdsShowcase : ScriptedSample
         yield return Click(context, sdk.CloseButton!);
         yield return context.Seconds(1.5f);
         yield return context.Frames(1, "07-after-rewarded");
+
+        // The level won, the win screen's multiplier: paid only once its video has been watched to the end.
+        var play = new GamePlay(context);
+        for (var attempt = 0; attempt < 60 && GamePlay.Waiting().Count > 0; attempt++)
+            yield return play.Sort(GamePlay.Waiting()[0]);
+        var win = MenuUI.Instance.winUI!;
+        var bar = win.tapTimeBar!;
+        yield return SampleContext.Until("the win screen shows", () => win.IsShown, 900);
+        yield return SampleContext.Until("the win screen offers the multiplier", () => bar.tapTimerGetButton!.IsInteractable, 900);
+        yield return context.Seconds(1.5f);
+        yield return context.Frames(1, "08-win-screen-multiplier");
+        yield return SampleContext.Until("a video is available", () => sdk.IsRewardedVideoAvailable(), 600);
+        var coins = SLS.Data.Game.Coins.Value;
+        yield return Click(context, bar.tapTimerGetButton!.button!);
+        yield return context.Seconds(1f);
+        yield return context.Frames(1, "09-multiplier-video");
+        yield return context.Seconds(DesktopMediationSettings.Current.RewardedDuration);
+        yield return Click(context, sdk.CloseButton!);
+        yield return context.Seconds(1.6f);
+        yield return context.Frames(1, "10-multiplied-reward");
+        yield return context.Seconds(2f);
+        Console.WriteLine($"the multiplier's video paid {SLS.Data.Game.Coins.Value - coins} coins");
     }
 
     private static IEnumerable Click(SampleContext context, Component widget)

@@ -155,7 +155,7 @@ public sealed class DesktopMediationSdkTests : FrameworkFixture
         var strip = sdk.BannerCanvas!.GetComponentInChildren<Button>()!;
         var rect = strip.GetComponent<RectTransform>()!;
         Assert.Equal(0f, rect.AnchorMin.Y);
-        Assert.True(rect.AnchorMax.Y < 0.1f);
+        Assert.True(rect.AnchorMax.Y <= 0.06f);
         sdk.HideBanner();
         Assert.False(sdk.BannerShown);
         Assert.Contains("impression banner", events);
