@@ -12,13 +12,16 @@ namespace Tavenor.RuridIzizez;
 public sealed class InterstitialMechanism : Component
 {
     private IAdsProvider? adsProvider;
-    private IAd? cpInterstitial;
+    private readonly CrossPromoSlot<IAd> cpInterstitial;
     private int cpInterstitialInterval;
     private int normalAdsCounter;
     private bool firstNonCPFired;
     private bool showBannerAgain;
     private string lastPlacement = string.Empty;
     private readonly RemoteConfigListener remoteConfig = new();
+
+    public InterstitialMechanism() =>
+        cpInterstitial = new CrossPromoSlot<IAd>(AdUnit.Interstitial, RaiseClick, OnCrossPromoShown, OnCrossPromoHidden, OnCrossPromoShowFailed);
 
     public event Action? InterstitialCloseEvent;
 
@@ -45,7 +48,7 @@ public sealed class InterstitialMechanism : Component
     public bool FirstNonCPFired => firstNonCPFired;
 
     /// <summary>The cross-promotion interstitial held ready, or none.</summary>
-    public IAd? HeldCrossPromoAd => cpInterstitial;
+    public IAd? HeldCrossPromoAd => cpInterstitial.Ad;
 
     /// <summary>Reads the configuration now when remote values exist, and again each time they load.</summary>
     public void Initialize()
@@ -80,7 +83,7 @@ public sealed class InterstitialMechanism : Component
     public void ShowInterstitial(string placement)
     {
         lastPlacement = placement ?? string.Empty;
-        if (cpInterstitialInterval >= 1 && normalAdsCounter + 1 >= cpInterstitialInterval && TakeCrossPromoAd() is { } rotated)
+        if (cpInterstitialInterval >= 1 && normalAdsCounter + 1 >= cpInterstitialInterval && cpInterstitial.Take(cpInterstitialInterval) is { } rotated)
         {
             normalAdsCounter = 0;
             firstNonCPFired = true;
@@ -95,7 +98,7 @@ public sealed class InterstitialMechanism : Component
             return;
         }
 
-        if (cpInterstitialInterval >= 0 && TakeCrossPromoAd() is { } fallback)
+        if (cpInterstitialInterval >= 0 && cpInterstitial.Take(cpInterstitialInterval) is { } fallback)
         {
             normalAdsCounter = 0;
             fallback.Show();
@@ -109,17 +112,17 @@ public sealed class InterstitialMechanism : Component
     public void StartCachingInterstitial() => adsProvider?.StartCachingInterstitial();
 
     /// <summary>A cross-promotion interstitial is held, loading one when needed.</summary>
-    public bool IsCpInterstitalReady() => TakeCrossPromoAd() is not null;
+    public bool IsCpInterstitalReady() => cpInterstitial.Take(cpInterstitialInterval) is not null;
 
     /// <summary>Destroys the held cross-promotion ad at once.</summary>
-    public void DeinitializeCrossPromo() => DestroyCpInterstitial();
+    public void DeinitializeCrossPromo() => cpInterstitial.Destroy();
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
         global::Core.WillDeinitialize -= DeinitializeCrossPromo;
         remoteConfig.Stop();
-        DestroyCpInterstitial();
+        cpInterstitial.Destroy();
     }
 
     private void GetConfiguration()
@@ -128,40 +131,8 @@ public sealed class InterstitialMechanism : Component
             firstNonCPFired = true;
         var text = DOVOV.GetParameter("MarletInterstitialInterval");
         cpInterstitialInterval = CrossPromoInterval.Parse(text, cpInterstitialInterval);
-        if (text.Length > 0 && cpInterstitialInterval > 0 && cpInterstitial is null && firstNonCPFired)
-            LoadCpInterstitial();
-    }
-
-    private IAd? TakeCrossPromoAd()
-    {
-        if (cpInterstitial is null)
-            LoadCpInterstitial();
-        return cpInterstitial;
-    }
-
-    private void LoadCpInterstitial()
-    {
-        if (cpInterstitialInterval < 0)
-            return;
-        cpInterstitial = CrossPromoAds.GetAd(AdUnit.Interstitial);
-        if (cpInterstitial is null)
-            return;
-        cpInterstitial.Clicked += RaiseClick;
-        cpInterstitial.Shown += OnCrossPromoShown;
-        cpInterstitial.Hidden += OnCrossPromoHidden;
-        cpInterstitial.ShowFailed += OnCrossPromoShowFailed;
-    }
-
-    private void DestroyCpInterstitial()
-    {
-        if (cpInterstitial is not { } ad)
-            return;
-        ad.Clicked -= RaiseClick;
-        ad.Shown -= OnCrossPromoShown;
-        ad.Hidden -= OnCrossPromoHidden;
-        ad.ShowFailed -= OnCrossPromoShowFailed;
-        cpInterstitial = null;
-        ad.Destroy();
+        if (text.Length > 0 && cpInterstitialInterval > 0 && cpInterstitial.Ad is null && firstNonCPFired)
+            cpInterstitial.Load(cpInterstitialInterval);
     }
 
     private void OnProviderClosed()
@@ -188,7 +159,7 @@ public sealed class InterstitialMechanism : Component
 
     private void OnCrossPromoHidden() => Deferred.AtEndOfFrame(this, () =>
     {
-        DestroyCpInterstitial();
+        cpInterstitial.Destroy();
         if (showBannerAgain)
         {
             showBannerAgain = false;
@@ -200,7 +171,7 @@ public sealed class InterstitialMechanism : Component
 
     private void OnCrossPromoShowFailed() => Deferred.AtEndOfFrame(this, () =>
     {
-        DestroyCpInterstitial();
+        cpInterstitial.Destroy();
         InterstitialFailEvent?.Invoke();
     });
 

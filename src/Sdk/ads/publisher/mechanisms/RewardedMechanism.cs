@@ -17,12 +17,15 @@ namespace Tavenor.RuridIzizez;
 public class RewardedMechanism : Component
 {
     private IAdsProvider? adsProvider;
-    private Rewarded? cpRewarded;
+    private readonly CrossPromoSlot<Rewarded> cpRewarded;
     private int cpRewardedInterval;
     private int normalAdsCounter;
     private bool firstNonCPFired;
     private string lastPlacement = string.Empty;
     private readonly RemoteConfigListener remoteConfig = new();
+
+    public RewardedMechanism() =>
+        cpRewarded = new CrossPromoSlot<Rewarded>(AdUnit.Rewarded, OnCrossPromoClicked, OnCrossPromoShown, OnCrossPromoHidden, OnCrossPromoShowFailed);
 
     public event Action? VideoCachedSuccessfulEvent;
 
@@ -53,7 +56,7 @@ public class RewardedMechanism : Component
     public bool FirstNonCPFired => firstNonCPFired;
 
     /// <summary>The cross-promotion rewarded ad held ready, or none.</summary>
-    public Rewarded? HeldCrossPromoAd => cpRewarded;
+    public Rewarded? HeldCrossPromoAd => cpRewarded.Ad;
 
     /// <summary>Reads the configuration now when remote values exist, and again each time they load.</summary>
     public void Initialize()
@@ -83,16 +86,14 @@ public class RewardedMechanism : Component
             return true;
         if (!firstNonCPFired)
             return false;
-        if (withCP && cpRewarded is null)
-            LoadCpRewarded();
-        return cpRewarded is not null;
+        return (withCP ? cpRewarded.Take(cpRewardedInterval) : cpRewarded.Ad) is not null;
     }
 
     /// <summary>Shows cross-promotion by rotation, else mediation, else cross-promotion as fallback, else fails at the end of the frame.</summary>
     public void ShowRewarded(string placement)
     {
         lastPlacement = placement ?? string.Empty;
-        if (cpRewardedInterval >= 1 && normalAdsCounter + 1 >= cpRewardedInterval && TakeCrossPromoAd() is { } rotated)
+        if (cpRewardedInterval >= 1 && normalAdsCounter + 1 >= cpRewardedInterval && cpRewarded.Take(cpRewardedInterval) is { } rotated)
         {
             normalAdsCounter = 0;
             rotated.Show();
@@ -107,7 +108,7 @@ public class RewardedMechanism : Component
             return;
         }
 
-        if (cpRewardedInterval >= 0 && TakeCrossPromoAd() is { } fallback)
+        if (cpRewardedInterval >= 0 && cpRewarded.Take(cpRewardedInterval) is { } fallback)
         {
             normalAdsCounter = 0;
             fallback.Show();
@@ -121,15 +122,10 @@ public class RewardedMechanism : Component
     public bool IsRewardedShowed() => adsProvider is not null && adsProvider.IsVideoShowed();
 
     /// <summary>A cross-promotion ad is held, loading one when needed.</summary>
-    public bool IsCpRewardedReady()
-    {
-        if (cpRewarded is null)
-            LoadCpRewarded();
-        return cpRewarded is not null;
-    }
+    public bool IsCpRewardedReady() => cpRewarded.Take(cpRewardedInterval) is not null;
 
     /// <summary>Destroys the held cross-promotion ad at once.</summary>
-    public void DeinitializeCrossPromo() => DestroyCpRewarded();
+    public void DeinitializeCrossPromo() => cpRewarded.Destroy();
 
     protected virtual void OnVideoCachedSuccessfulEvent() => VideoCachedSuccessfulEvent?.Invoke();
 
@@ -148,7 +144,7 @@ public class RewardedMechanism : Component
     {
         global::Core.WillDeinitialize -= DeinitializeCrossPromo;
         remoteConfig.Stop();
-        DestroyCpRewarded();
+        cpRewarded.Destroy();
     }
 
     private void GetConfiguration()
@@ -157,40 +153,8 @@ public class RewardedMechanism : Component
             firstNonCPFired = true;
         var text = DOVOV.GetParameter("MarletRewardedInterval");
         cpRewardedInterval = CrossPromoInterval.Parse(text, cpRewardedInterval);
-        if (text.Length > 0 && cpRewardedInterval > 0 && cpRewarded is null && firstNonCPFired)
-            LoadCpRewarded();
-    }
-
-    private Rewarded? TakeCrossPromoAd()
-    {
-        if (cpRewarded is null)
-            LoadCpRewarded();
-        return cpRewarded;
-    }
-
-    private void LoadCpRewarded()
-    {
-        if (cpRewardedInterval < 0)
-            return;
-        if (CrossPromoAds.GetAd(AdUnit.Rewarded) is not Rewarded ad)
-            return;
-        cpRewarded = ad;
-        ad.Clicked += OnCrossPromoClicked;
-        ad.Shown += OnCrossPromoShown;
-        ad.Hidden += OnCrossPromoHidden;
-        ad.ShowFailed += OnCrossPromoShowFailed;
-    }
-
-    private void DestroyCpRewarded()
-    {
-        if (cpRewarded is not { } ad)
-            return;
-        ad.Clicked -= OnCrossPromoClicked;
-        ad.Shown -= OnCrossPromoShown;
-        ad.Hidden -= OnCrossPromoHidden;
-        ad.ShowFailed -= OnCrossPromoShowFailed;
-        cpRewarded = null;
-        ad.Destroy();
+        if (text.Length > 0 && cpRewardedInterval > 0 && cpRewarded.Ad is null && firstNonCPFired)
+            cpRewarded.Load(cpRewardedInterval);
     }
 
     private void OnCrossPromoClicked() => OnVideoClickEvent();
@@ -200,22 +164,22 @@ public class RewardedMechanism : Component
     private void OnCrossPromoHidden()
     {
         // The ad that ended, not whichever is held when the frame ends.
-        var ended = cpRewarded;
+        var ended = cpRewarded.Ad;
         Deferred.AtEndOfFrame(this, () =>
         {
             if (ended is { GrantReward: true })
                 OnVideoSuccessEvent();
             else
                 OnVideoCanceledEvent();
-            DestroyCpRewarded();
-            LoadCpRewarded();
+            cpRewarded.Destroy();
+            cpRewarded.Load(cpRewardedInterval);
         });
     }
 
     private void OnCrossPromoShowFailed() => Deferred.AtEndOfFrame(this, () =>
     {
         OnVideoFailEvent(lastPlacement);
-        DestroyCpRewarded();
-        LoadCpRewarded();
+        cpRewarded.Destroy();
+        cpRewarded.Load(cpRewardedInterval);
     });
 }
