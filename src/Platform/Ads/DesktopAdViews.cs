@@ -73,7 +73,7 @@ internal sealed class DesktopAdViews
         UpdateFullscreen("You can close this ad in 3 s", "Closing now gives no reward", 0f, false, "Close");
 
         banner = OverlayKit.CreateCanvas("DesktopBanner", BannerSortingOrder);
-        var strip = OverlayKit.AddButton(banner.RectTransform.Transform, "Strip", string.Empty, 10f, BannerBack, Color.White, Vector2.Zero, new Vector2(1f, 0.06f), onBannerClick).Transform;
+        var strip = OverlayKit.AddButton(banner.RectTransform.Transform, "Strip", string.Empty, 10f, BannerBack, Color.White, Vector2.Zero, new Vector2(1f, BannerMechanism.ScreenHeightShare), onBannerClick).Transform;
         OverlayKit.AddPanel(strip, "Badge", Accent, new Vector2(0.03f, 0.25f), new Vector2(0.11f, 0.75f));
         OverlayKit.AddLabel(strip, "BadgeText", "AD", 30f, BannerBack, new Vector2(0.03f, 0.25f), new Vector2(0.11f, 0.75f), bold: true);
         OverlayKit.AddLabel(strip, "Title", "Garden Blocks: play free", 38f, Color.White, new Vector2(0.14f, 0.42f), new Vector2(0.97f, 0.94f), bold: true, BoxAlignment.MiddleLeft);

@@ -22,6 +22,9 @@ public sealed class BannerMechanism : Component
     /// <summary>Seconds between refreshes when the remote value is empty or 0.</summary>
     public const float DefaultRefreshTime = 20f;
 
+    /// <summary>Share of the screen's height the banner takes at its bottom edge; the HUD keeps clear of it.</summary>
+    public const float ScreenHeightShare = 0.06f;
+
     private static BannerMechanism? instance;
 
     private IAdsProvider? adsProvider;
