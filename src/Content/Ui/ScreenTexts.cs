@@ -5,7 +5,7 @@ namespace Content.Ui;
 /// "Core/config", in every configured language; a screen's label looks its key up through a
 /// <see cref="Pellium.Localization.LocalizedLabel"/>. Formats keep their number as {0}.
 /// </summary>
-internal static class ScreenTexts
+public static class ScreenTexts
 {
     public const string Level = "level_title";
     public const string LevelShort = "level_short";
@@ -28,6 +28,7 @@ internal static class ScreenTexts
     public const string SettingsTitle = "settings_title";
     public const string Sound = "settings_sound";
     public const string Vibration = "settings_vibration";
+    public const string LanguageChoice = "settings_language_choice";
     public const string PrivacyPolicy = "privacy_policy";
     public const string TermsOfService = "terms_of_service";
     public const string TutorialDrag = "tutorial_drag";
@@ -47,7 +48,7 @@ internal static class ScreenTexts
     public static IReadOnlyList<string> Keys { get; } =
     [
         Level, LevelShort, Loading, NextLevel, Build, BuildAll, Shelf, Free, Watch, Play, Hint, FillBox, SortAll,
-        LevelComplete, ItemsSorted, Claim, NoThanks, Continue, SettingsTitle, Sound, Vibration, PrivacyPolicy,
+        LevelComplete, ItemsSorted, Claim, NoThanks, Continue, SettingsTitle, Sound, Vibration, LanguageChoice, PrivacyPolicy,
         TermsOfService, TutorialDrag, TutorialSwipe, TutorialHold, TutorialTapBuild, ShelfTitle, ShelfLockedTitle,
         ShelfLockedHint, ShelfSpecialBadge, ShelfMoreSoon,
         .. Buildings.BuildingCatalogue.Blueprints.Select(static b => ModelName(b.Key)),

@@ -9,8 +9,8 @@ using static Content.Ui.Kit.UiFactory;
 namespace Content.Ui;
 
 /// <summary>
-/// Builds the settings panel over a darkened screen: the sound and vibration toggles, the privacy-policy
-/// and terms buttons and a close button; opened by the HUD's settings button.
+/// Builds the settings panel over a darkened screen: the sound and vibration toggles, the language button,
+/// the privacy-policy and terms buttons and a close button; opened by the HUD's settings button.
 /// </summary>
 internal static class SettingsBuilder
 {
@@ -28,10 +28,10 @@ internal static class SettingsBuilder
         settings.maxBackgroundFadeAlpha = 0.72f;
         dim.SceneObject.SetActive(false);
 
-        var panelRect = Rect(canvas.RectTransform.Transform, "Panel", Center, new Vector2(860f, 1120f), new Vector2(0f, 40f));
+        var panelRect = Rect(canvas.RectTransform.Transform, "Panel", Center, new Vector2(860f, 1240f), new Vector2(0f, 40f));
         var holder = panelRect.SceneObject.AddComponent<CanvasGroup>();
         settings.settingsHolder = holder;
-        var shadow = Picture(panelRect.Transform, "Shadow", UiSprites.PanelShadow, Color.White, new Vector2(920f, 1180f), Center, new Vector2(0f, -16f));
+        var shadow = Picture(panelRect.Transform, "Shadow", UiSprites.PanelShadow, Color.White, new Vector2(920f, 1300f), Center, new Vector2(0f, -16f));
         shadow.PreserveAspect = false;
         Fill(panelRect.Transform, "Plate", UiSprites.Panel, UiColors.Panel, takesPresses: true);
         var header = Picture(panelRect.Transform, "Header", UiSprites.Panel, UiColors.Purple, new Vector2(860f, 190f), Top);
@@ -42,19 +42,25 @@ internal static class SettingsBuilder
         Icon(close.Face.Transform, "Close", UiIcons.Close, 70f, Center, new Vector2(0f, 6f));
         settings.closeSettingsButton = close.Button;
 
-        var sound = Toggle(panelRect.Transform, "SoundButton", ScreenTexts.Sound, UiIcons.SoundOn, new Vector2(-190f, 150f));
+        var sound = Toggle(panelRect.Transform, "SoundButton", ScreenTexts.Sound, UiIcons.SoundOn, new Vector2(-190f, 215f));
         settings.soundButton = sound.Button;
         settings.sound = sound.Icon;
         settings.soundOn = UiIcons.SoundOn;
         settings.soundOff = UiIcons.SoundOff;
-        var vibration = Toggle(panelRect.Transform, "VibrationButton", ScreenTexts.Vibration, UiIcons.VibrationOn, new Vector2(190f, 150f));
+        var vibration = Toggle(panelRect.Transform, "VibrationButton", ScreenTexts.Vibration, UiIcons.VibrationOn, new Vector2(190f, 215f));
         settings.vibrationButton = vibration.Button;
         settings.vibration = vibration.Icon;
         settings.vibrationOn = UiIcons.VibrationOn;
         settings.vibrationOff = UiIcons.VibrationOff;
 
-        var privacy = LinkButton(panelRect.Transform, "PrivacyPolicyButton", ScreenTexts.PrivacyPolicy, new Vector2(0f, -210f));
-        var terms = LinkButton(panelRect.Transform, "TermsButton", ScreenTexts.TermsOfService, new Vector2(0f, -390f));
+        var (language, languageLabel) = LinkButton(panelRect.Transform, "LanguageButton", ScreenTexts.LanguageChoice, new Vector2(0f, -80f), UiColors.Teal);
+        // On the always active canvas, so a kept choice is made active at start, before the panel first opens.
+        var languages = canvas.SceneObject.AddComponent<LanguageButton>();
+        languages.button = language.Button;
+        languages.label = languageLabel.GetComponent<Pellium.Localization.LocalizedLabel>();
+
+        var (privacy, _) = LinkButton(panelRect.Transform, "PrivacyPolicyButton", ScreenTexts.PrivacyPolicy, new Vector2(0f, -265f));
+        var (terms, _) = LinkButton(panelRect.Transform, "TermsButton", ScreenTexts.TermsOfService, new Vector2(0f, -445f));
         settings.privacyPolicyButton = privacy.Button;
         var links = panelRect.SceneObject.AddComponent<OpenPPButton>();
         links.PPButton = privacy.Button;
@@ -75,10 +81,10 @@ internal static class SettingsBuilder
         return (button.Button, image);
     }
 
-    private static PressButton LinkButton(Transform parent, string name, string key, Vector2 position)
+    private static (PressButton Button, Text Label) LinkButton(Transform parent, string name, string key, Vector2 position, Color? color = null)
     {
-        var button = Button(parent, name, UiColors.Purple, new Vector2(680f, 150f), Center, position);
-        TranslatedShadowedLabel(button.Face.Transform, "Label", key, 54f, Color.White, new Vector2(600f, 90f), Center, new Vector2(0f, 8f));
-        return button;
+        var button = Button(parent, name, color ?? UiColors.Purple, new Vector2(680f, 150f), Center, position);
+        var label = TranslatedShadowedLabel(button.Face.Transform, "Label", key, 54f, Color.White, new Vector2(600f, 90f), Center, new Vector2(0f, 8f));
+        return (button, label);
     }
 }

@@ -26,10 +26,14 @@ public sealed class WarmFrameAllocationTests : IDisposable
         NetworkReachability.SetProbe(null);
     }
 
-    [Fact]
-    public void SortingLevel_TenSecondsOfWarmFrames_AllocateNothing_WhileThePlayTimeIsCountedAndStoredEverySecond()
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Hebrew")]
+    public void SortingLevel_TenSecondsOfWarmFrames_AllocateNothing_WhileThePlayTimeIsCountedAndStoredEverySecond(string language)
     {
         harness.StepUntilLoaded();
+        // Localized labels lay out when their text or the language changes, never per frame, right to left included.
+        global::Core.Localization!.SetActiveLanguage(language);
         // The dropped items land; everything that runs once (first showings, pools filling) is done.
         harness.Runner.StepSeconds(10f);
         var counted = Preferences.GetInt(PlaytimeAnalytics.PlaytimeKey);
