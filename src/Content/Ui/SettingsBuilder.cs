@@ -36,7 +36,8 @@ internal static class SettingsBuilder
         Fill(panelRect.Transform, "Plate", UiSprites.Panel, UiColors.Panel, takesPresses: true);
         var header = Picture(panelRect.Transform, "Header", UiSprites.Panel, UiColors.Purple, new Vector2(860f, 190f), Top);
         header.PreserveAspect = false;
-        TranslatedShadowedLabel(header.Transform, "Title", ScreenTexts.SettingsTitle, 80f, Color.White, new Vector2(560f, 120f), Center, new Vector2(0f, 6f));
+        // Narrower than the header and a little left, so a long title stays clear of the close button.
+        TranslatedShadowedLabel(header.Transform, "Title", ScreenTexts.SettingsTitle, 80f, Color.White, new Vector2(500f, 120f), Center, new Vector2(-16f, 6f));
 
         var close = Button(panelRect.Transform, "CloseButton", UiColors.Pink, new Vector2(124f, 136f), TopRight, new Vector2(-92f, -95f), new Vector2(0.5f, 0.5f), round: true);
         Icon(close.Face.Transform, "Close", UiIcons.Close, 70f, Center, new Vector2(0f, 6f));
