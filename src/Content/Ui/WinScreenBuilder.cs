@@ -103,8 +103,11 @@ internal static class WinScreenBuilder
         shadow.PreserveAspect = false;
         Fill(content.Transform, "Plate", UiSprites.Panel, UiColors.Panel);
 
-        TranslatedLabel(content.Transform, "ItemsCaption", ScreenTexts.ItemsSorted, 46f, UiColors.InkSoft, new Vector2(440f, 70f), Top, new Vector2(-150f, -44f), BoxAlignment.MiddleLeft, pivot: Center);
+        // The caption leads the row in the reading direction; the count goes to its other end.
+        TranslatedLabel(content.Transform, "ItemsCaption", ScreenTexts.ItemsSorted, 46f, UiColors.InkSoft, new Vector2(440f, 70f), Top, new Vector2(-150f, -44f), BoxAlignment.MiddleLeft, pivot: Center)
+            .SceneObject.AddComponent<RightToLeftMirror>();
         reward.itemGetText = Label(content.Transform, "Items", "0", 58f, UiColors.Ink, new Vector2(220f, 80f), Top, new Vector2(250f, -44f), BoxAlignment.MiddleRight, pivot: Center);
+        reward.itemGetText.SceneObject.AddComponent<RightToLeftMirror>();
         Picture(content.Transform, "Divider", UiSprites.Pill, UiColors.InkSoft.WithAlpha(0.18f), new Vector2(700f, 8f), Top, new Vector2(0f, -104f), Center);
 
         var coinRow = Rect(content.Transform, "CoinRow", Center, new Vector2(700f, 200f), new Vector2(0f, -52f));

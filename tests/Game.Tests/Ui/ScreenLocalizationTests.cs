@@ -116,6 +116,24 @@ public sealed partial class ScreenLocalizationTests
         Assert.StartsWith("!", lines[^1], StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void TheWinPanelsItemsRow_LeadsWithItsCaptionInTheReadingDirection()
+    {
+        using var g = new GameScreens();
+        g.LoadNext();
+        global::Core.Localization!.SetActiveLanguage("Hebrew");
+        g.WinLevel();
+        g.Seconds(1.5f);
+        var count = g.Reward.itemGetText!;
+        var caption = count.Transform.Parent!.Find("ItemsCaption")!.SceneObject.GetComponent<Text>()!;
+        Assert.True(caption.RectTransform.AnchoredPosition.X > 0f && count.RectTransform.AnchoredPosition.X < 0f);
+        Assert.Equal((BoxAlignment.MiddleRight, BoxAlignment.MiddleLeft), (caption.Alignment, count.Alignment));
+
+        global::Core.Localization.SetActiveLanguage("German");
+        Assert.True(caption.RectTransform.AnchoredPosition.X < 0f && count.RectTransform.AnchoredPosition.X > 0f);
+        Assert.Equal((BoxAlignment.MiddleLeft, BoxAlignment.MiddleRight), (caption.Alignment, count.Alignment));
+    }
+
     private static List<LocalizedLabel> Shown(GameScreens g)
     {
         var all = new List<LocalizedLabel>();

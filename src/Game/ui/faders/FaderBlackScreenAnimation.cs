@@ -109,19 +109,8 @@ public class FaderBlackScreenAnimation : BaseSceneFaderAnimation
         if (loadingText is null)
             return;
         authoredAlignment ??= loadingText.Alignment;
-        loadingText.Alignment = rightToLeft ? Mirrored(authoredAlignment.Value) : authoredAlignment.Value;
+        loadingText.Alignment = rightToLeft ? RightToLeftMirror.Mirror(authoredAlignment.Value) : authoredAlignment.Value;
     }
-
-    private static BoxAlignment Mirrored(BoxAlignment alignment) => alignment switch
-    {
-        BoxAlignment.UpperLeft => BoxAlignment.UpperRight,
-        BoxAlignment.UpperRight => BoxAlignment.UpperLeft,
-        BoxAlignment.MiddleLeft => BoxAlignment.MiddleRight,
-        BoxAlignment.MiddleRight => BoxAlignment.MiddleLeft,
-        BoxAlignment.LowerLeft => BoxAlignment.LowerRight,
-        BoxAlignment.LowerRight => BoxAlignment.LowerLeft,
-        _ => alignment,
-    };
 
     private void SetAlpha(float alpha)
     {
