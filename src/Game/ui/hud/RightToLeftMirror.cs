@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Widgets;
-using Pellium;
 using Pellium.Localization;
 
 /// <summary>
@@ -14,9 +13,7 @@ public class RightToLeftMirror : ImprovedBehaviour
     private Text? text;
     private Vector2 authoredPosition;
     private BoxAlignment authoredAlignment;
-    private Action<ILanguage>? languageChanged;
-    private Action? coreInitialized;
-    private ILocalizationService? subscribed;
+    private LanguageFollower? follower;
 
     /// <summary>Whether the label is mirrored now.</summary>
     public bool IsMirrored { get; private set; }
@@ -28,33 +25,11 @@ public class RightToLeftMirror : ImprovedBehaviour
         text = GetComponent<Text>();
         authoredPosition = rect?.AnchoredPosition ?? Vector2.Zero;
         authoredAlignment = text?.Alignment ?? BoxAlignment.MiddleCenter;
-        languageChanged = Apply;
-        if (global::Core.IsInitialized)
-            OnCoreInitialized();
-        else
-            global::Core.InitializationSucceeded += coreInitialized = OnCoreInitialized;
+        follower = new LanguageFollower(Apply);
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (coreInitialized is not null)
-            global::Core.InitializationSucceeded -= coreInitialized;
-        if (subscribed is not null && languageChanged is not null)
-            subscribed.LanguageChanged -= languageChanged;
-    }
-
-    private void OnCoreInitialized()
-    {
-        if (coreInitialized is not null)
-            global::Core.InitializationSucceeded -= coreInitialized;
-        if (!IsAlive || global::Core.Localization is not { } localization)
-            return;
-        subscribed = localization;
-        localization.LanguageChanged += languageChanged;
-        if (localization.ActiveLanguage is { } active)
-            Apply(active);
-    }
+    protected override void OnDestroy() => follower?.Dispose();
 
     private void Apply(ILanguage language)
     {

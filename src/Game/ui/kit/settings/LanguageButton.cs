@@ -25,20 +25,15 @@ public class LanguageButton : ImprovedBehaviour
     public LocalizedLabel? label;
 
     private Action? click;
-    private Action<ILanguage>? languageChanged;
-    private Action? coreInitialized;
-    private ILocalizationService? subscribed;
+    private LanguageFollower? follower;
+    private bool restored;
 
     /// <inheritdoc />
     protected override void OnStart()
     {
         click = OnClicked;
         button?.OnClick.AddListener(click);
-        languageChanged = ShowLanguage;
-        if (global::Core.IsInitialized)
-            OnCoreInitialized();
-        else
-            global::Core.InitializationSucceeded += coreInitialized = OnCoreInitialized;
+        follower = new LanguageFollower(OnLanguage);
     }
 
     /// <inheritdoc />
@@ -46,10 +41,7 @@ public class LanguageButton : ImprovedBehaviour
     {
         if (click is not null)
             button?.OnClick.RemoveListener(click);
-        if (coreInitialized is not null)
-            global::Core.InitializationSucceeded -= coreInitialized;
-        if (subscribed is not null && languageChanged is not null)
-            subscribed.LanguageChanged -= languageChanged;
+        follower?.Dispose();
     }
 
     /// <summary>Makes the language after the active one active (the first after the last) and keeps the choice.</summary>
@@ -67,20 +59,23 @@ public class LanguageButton : ImprovedBehaviour
         Taptic.Selection();
     }
 
-    private void OnCoreInitialized()
+    // The first language handed over is the start's: a kept choice replaces it (which hands over again).
+    private void OnLanguage(ILanguage language)
     {
-        if (coreInitialized is not null)
-            global::Core.InitializationSucceeded -= coreInitialized;
-        if (!IsAlive || global::Core.Localization is not { } localization)
-            return;
-        subscribed = localization;
-        localization.LanguageChanged += languageChanged;
-        var chosen = Preferences.GetString(ChosenLanguageKey);
-        var stored = chosen.Length == 0 ? null : Array.Find(localization.GetAllLanguages(), l => string.Equals(l.Name, chosen, StringComparison.OrdinalIgnoreCase));
-        if (stored is not null && !ReferenceEquals(stored, localization.ActiveLanguage))
-            localization.SetActiveLanguage(stored);
-        if (localization.ActiveLanguage is { } active)
-            ShowLanguage(active);
+        if (!restored)
+        {
+            restored = true;
+            var chosen = Preferences.GetString(ChosenLanguageKey);
+            var localization = global::Core.Localization;
+            var stored = chosen.Length == 0 || localization is null ? null : Array.Find(localization.GetAllLanguages(), l => string.Equals(l.Name, chosen, StringComparison.OrdinalIgnoreCase));
+            if (stored is not null && !ReferenceEquals(stored, language))
+            {
+                localization!.SetActiveLanguage(stored);
+                return;
+            }
+        }
+
+        ShowLanguage(language);
     }
 
     private void ShowLanguage(ILanguage language) => label?.SetParameter(0, language.TranslatedName);
