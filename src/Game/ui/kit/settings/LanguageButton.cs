@@ -1,6 +1,5 @@
 using Engine.Storage;
 using Engine.Widgets;
-using Pellium;
 using Pellium.Localization;
 
 namespace Quillop.UI;
