@@ -62,7 +62,7 @@ public sealed partial class ScreenLocalizationTests
 
             g.Pointer.Click(button.button!);
             Assert.Equal("German", global::Core.Localization.ActiveLanguage!.Name);
-            // No frame stepped: the labels changed with the language itself.
+            // Checked in the frame of the click: the labels change with the language itself, not a frame later.
             foreach (var label in labels)
             {
                 Assert.NotEqual(label.Key, Value(label));
