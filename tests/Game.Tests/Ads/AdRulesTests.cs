@@ -117,7 +117,8 @@ public sealed class AdRulesTests
     [Fact]
     public void TheCoolDown_GoesOnAfterARestartOfTheGame()
     {
-        var directory = Directory.CreateTempSubdirectory("sab-ads-restart-").FullName;
+        using var folder = new TempFolder("sab-ads-restart-");
+        var directory = folder.Path;
         using (var g = new AdsGame(new() { ["InterstitialDelay"] = "30" }, dataDirectory: directory))
         {
             g.SetLevel(4);
@@ -134,7 +135,6 @@ public sealed class AdRulesTests
         restarted.Adds.TryShowInterstitial(() => answers.Add("close"), null);
         Assert.Equal(["close"], answers);
         Assert.False(restarted.Mediation!.FullscreenShown);
-        Directory.Delete(directory, recursive: true);
     }
 
     [Fact]

@@ -67,6 +67,7 @@ public sealed class AdsEndToEndTests : IDisposable
         PrivacyPopup.SetForTests(null);
         LocalAdConfiguration.SetTextForTests(null);
         DesktopMediationSettings.Current = new DesktopMediationSettings();
+        AdsGame.ForgetRemoteValues(data.Path);
         server.Dispose();
         data.Dispose();
     }

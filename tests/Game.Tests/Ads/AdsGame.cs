@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Engine.Storage;
 using Game.Tests.Support;
+using Pellium.Firebase;
+using Pellium.Firebase.Desktop;
 using Pellium.Privacy;
 using Tavenor.RuridIzizez;
 using Tavenor.RuridIzizez.Desktop;
@@ -22,7 +24,7 @@ public sealed class AdsGame : IDisposable
         DesktopMediationSdk.Recorder.Clear();
         DesktopMediationSettings.Current = mediation ?? Quick();
         if (remote is not null)
-            File.WriteAllText(Path.Combine(DataDirectory, "remote_config.json"), JsonSerializer.Serialize(remote));
+            File.WriteAllText(Path.Combine(DataDirectory, DesktopFirebaseRemoteConfig.FileName), JsonSerializer.Serialize(remote));
         if (answerConsents)
         {
             var store = new PreferenceStore(DataDirectory);
@@ -45,6 +47,23 @@ public sealed class AdsGame : IDisposable
     public AddsManager Adds => AddsManager.Instance;
 
     public DesktopMediationSdk? Mediation => DOVOV.InitializationComplete ? DesktopMediationSdk.Last : null;
+
+    /// <summary>
+    /// The remote configuration is one per program and keeps the values of its last good fetch when a later
+    /// one finds no file: a test that gave remote values empties them, or every later game would get them.
+    /// </summary>
+    public static void ForgetRemoteValues(string dataDirectory)
+    {
+        // The folder's own file stays as it was, for a restart of the game on the same folder.
+        var file = Path.Combine(dataDirectory, DesktopFirebaseRemoteConfig.FileName);
+        var given = File.Exists(file) ? File.ReadAllText(file) : null;
+        File.WriteAllText(file, "{}");
+        FirebaseRemoteConfigWrapper.FirebaseRemoteConfig.FetchRemoteConfig();
+        if (given is null)
+            File.Delete(file);
+        else
+            File.WriteAllText(file, given);
+    }
 
     /// <summary>Short waits, full fill, ads that can be closed after half a second, videos of one second.</summary>
     public static DesktopMediationSettings Quick() => new()
@@ -74,6 +93,7 @@ public sealed class AdsGame : IDisposable
     public void Dispose()
     {
         Harness.Dispose();
+        ForgetRemoteValues(DataDirectory);
         DesktopMediationSettings.Current = new DesktopMediationSettings();
         if (ownsDirectory)
         {
