@@ -35,7 +35,7 @@ internal static class MainScene
         new SceneObject("AddsManager").AddComponent<AddsManager>();
 
         BuildCamera();
-        BuildSun();
+        Ui.DevTools.QualityBuilder.Build(BuildSun());
         var drag = BuildInput();
         BuildPools();
         BuildSorting(drag);
@@ -76,7 +76,7 @@ internal static class MainScene
         }
     }
 
-    private static void BuildSun()
+    private static Light BuildSun()
     {
         var sunObject = new SceneObject("Sun");
         var sun = sunObject.AddComponent<Light>();
@@ -100,6 +100,7 @@ internal static class MainScene
             .Select(n => Levels.LevelLooks.ForLevel(n))
             .Select((look, i) => new LightController.LightSettings { name = $"Level {i + 1:00}", Intensity = look.SunIntensity, rotationValue = look.SunEuler })
             .ToArray();
+        return sun;
     }
 
     private static DragItemController BuildInput()
