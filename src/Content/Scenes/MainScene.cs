@@ -35,11 +35,13 @@ internal static class MainScene
         new SceneObject("AddsManager").AddComponent<AddsManager>();
 
         BuildCamera();
-        Ui.DevTools.QualityBuilder.Build(BuildSun());
+        var sun = BuildSun();
+        Ui.DevTools.QualityBuilder.Build(sun);
         var drag = BuildInput();
         BuildPools();
         BuildSorting(drag);
         FaderBuilder.Build();
+        Ui.DevTools.DevToolsBuilder.BuildIfEnabled(sun, null, null);
     }
 
     private static void BuildCamera()

@@ -14,6 +14,9 @@ using Engine.Widgets;
 /// </remarks>
 public partial class MenuUI : SceneSingleton<MenuUI>
 {
+    /// <summary>The root of the HUD's widgets.</summary>
+    public SceneObject? uiHolder;
+
     /// <summary>Marker at the top edge of the screen: where finished models leave and new pieces and models come from.</summary>
     public RectTransform? upperScreenPoint;
 

@@ -1,0 +1,122 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Objects;
+using Engine.Rendering;
+using Engine.Templates;
+using Engine.Widgets;
+
+namespace Quillop.DeveloperUtilities;
+
+/// <summary>
+/// The rendering tester: one switch per rendering feature (the sun's shadows, the sky, post-processing and
+/// its effects, the renderer's features) and a slider for the resolution the scene is drawn at.
+/// </summary>
+/// <remarks>
+/// A desktop window keeps its size: the slider's factor (its whole value ÷ 10) becomes the renderer's render
+/// scale, the fraction of the window's resolution the scene is drawn at (0.5 at the least). Each level scene
+/// brings its own sky, so switching the sky off keeps the scene's sky to put back. Switches appear only for
+/// what exists: this game's scenes draw no post-processing. Main thread only.
+/// </remarks>
+public class PerfomanceTester : BaseDeveloperTool
+{
+    public Transform? buttonsHolder;
+
+    public Text? resolutionText;
+
+    /// <summary>Whole values; the factor is the value ÷ 10.</summary>
+    public Slider? resolutionSlider;
+
+    public Light? directionalLight;
+
+    /// <summary>The post-processing volume; none in this game's scenes.</summary>
+    public Component? postProcessingVolume;
+
+    public ComponentTemplate<PerfomanceTesterButton>? perfomanceTesterButtonTemplate;
+
+    /// <summary>The renderer's switchable features.</summary>
+    public ForwardRendererData? forwardRendererData;
+
+    /// <summary>The screen's size when the tester started.</summary>
+    public Vector2 initialScreenResolution;
+
+    /// <summary>The sky of the scene whose sky was last switched off.</summary>
+    public Sky? skyboxMaterial;
+
+    private readonly List<PerfomanceTesterButton> buttons = new();
+    private RenderPipelineAsset? pipeline;
+
+    /// <summary>The switches made, in order.</summary>
+    public IReadOnlyList<PerfomanceTesterButton> Buttons => buttons;
+
+    protected override void InitInternal()
+    {
+        pipeline = new RenderPipelineAsset();
+        resolutionSlider?.OnValueChanged.AddListener(OnResolutionChanged);
+        initialScreenResolution = new Vector2(Screen.Width, Screen.Height);
+        skyboxMaterial = RenderSettings.Current.Sky;
+        if (resolutionSlider is not null)
+        {
+            resolutionSlider.SetValueWithoutNotify(MathF.Round(pipeline.RenderScale * 10f));
+            ShowResolution(resolutionSlider.Value / 10f);
+        }
+
+        if (directionalLight is not null)
+        {
+            var sun = directionalLight;
+            Add("Shadows", () => sun.Shadows != LightShadows.None, on => sun.Shadows = on ? LightShadows.Soft : LightShadows.None);
+        }
+
+        Add("Skybox", () => RenderSettings.Current.Sky is not null, SetSky);
+        if (postProcessingVolume is not null)
+        {
+            var volume = postProcessingVolume;
+            Add("Post Processing", () => volume.Enabled, on => volume.Enabled = on);
+        }
+
+        var features = forwardRendererData?.rendererFeatures;
+        if (features is { Count: > 0 })
+        {
+            Add("Render Features", () => features.Exists(f => f.isActive), on => features.ForEach(f => f.isActive = on));
+            foreach (var feature in features)
+                Add(feature.name, () => feature.isActive, on => feature.isActive = on);
+        }
+    }
+
+    private void Add(string label, Func<bool> predicate, Action<bool> execute)
+    {
+        if (perfomanceTesterButtonTemplate is null || buttonsHolder is null)
+            return;
+        var button = perfomanceTesterButtonTemplate.Instantiate(buttonsHolder);
+        button.Init(label, predicate, execute);
+        buttons.Add(button);
+    }
+
+    private void SetSky(bool on)
+    {
+        var render = RenderSettings.Current;
+        if (on)
+        {
+            render.Sky ??= skyboxMaterial;
+            return;
+        }
+
+        if (render.Sky is not null)
+            skyboxMaterial = render.Sky;
+        render.Sky = null;
+    }
+
+    private void OnResolutionChanged(float value)
+    {
+        var factor = MathF.Truncate(value) / 10f;
+        if (pipeline is not null)
+            pipeline.RenderScale = factor;
+        ShowResolution(factor);
+    }
+
+    private void ShowResolution(float factor)
+    {
+        if (resolutionText is null)
+            return;
+        resolutionText.Value = "Resolution: " + factor.ToString("0.0", CultureInfo.InvariantCulture);
+    }
+}
