@@ -21,6 +21,8 @@ internal sealed class DevToolsGame : IDisposable
             .Set(DeveloperSettings.QualityVariable, null);
         Harness = new GameHarness();
         Harness.StepUntilLoaded();
+        // Until the fader has uncovered the level and the HUD has come in.
+        Harness.Runner.StepSeconds(2.2f);
         Pointer = new TestPointer(Harness.Runner.Runtime);
     }
 
@@ -37,6 +39,14 @@ internal sealed class DevToolsGame : IDisposable
     public static bool IsShown(BaseDeveloperTool tool) => tool.canvas!.Enabled;
 
     public void Click(Component widget) => Pointer.Click(widget);
+
+    /// <summary>Keeps the pointer held where it is for this long, reporting it every frame as the window does.</summary>
+    public void Hold(float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / Pointer.FrameTime - 1e-3f);
+        for (var i = 0; i < frames; i++)
+            Pointer.MoveTo(Pointer.Position);
+    }
 
     /// <summary>Clicks the field and types the text on the keyboard.</summary>
     public void Type(InputField field, string text)

@@ -19,6 +19,47 @@ public sealed class DeveloperPanelTests
     }
 
     [Theory]
+    [InlineData(5.0f, true)]
+    [InlineData(4.9f, false)]
+    public void HoldingTheSettingsHeader_ShowsTheAccessPanelAfterFiveSeconds(float seconds, bool shown)
+    {
+        using var g = new DevToolsGame();
+        var settings = Content.Ui.ScreensBuilder.Settings!;
+        g.Click(settings.settingsButton!);
+        g.Harness.Runner.StepSeconds(0.6f);
+        Assert.True(settings.IsOpened);
+        var area = Engine.Runtime.EngineRuntime.Current.FindObjectOfType<DeveloperPanelEnabler>()!;
+
+        g.Pointer.Press(area);
+        g.Hold(seconds);
+        g.Pointer.Release();
+
+        Assert.Equal(shown, DevToolsGame.Access.IsShown);
+        g.Harness.Runner.StepSeconds(1f);
+        Assert.Equal(shown, DevToolsGame.Access.IsShown);
+    }
+
+    [Fact]
+    public void HoldingTheHeaderWhileTheSettingsClose_ShowsNothing()
+    {
+        using var g = new DevToolsGame();
+        var settings = Content.Ui.ScreensBuilder.Settings!;
+        g.Click(settings.settingsButton!);
+        g.Harness.Runner.StepSeconds(0.6f);
+        var area = Engine.Runtime.EngineRuntime.Current.FindObjectOfType<DeveloperPanelEnabler>()!;
+        var at = Engine.Widgets.TestPointer.CenterOf(area);
+
+        // The panel still shows while it fades out, but the settings count as closed.
+        settings.TogglePanel();
+        g.Pointer.PressAt(at);
+        g.Hold(6f);
+        g.Pointer.Release();
+
+        Assert.False(settings.IsOpened);
+        Assert.False(DevToolsGame.Access.IsShown);
+    }
+
+    [Theory]
     [InlineData("1357")]
     [InlineData("246")]
     [InlineData("24680")]

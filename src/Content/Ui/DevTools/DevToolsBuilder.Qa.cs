@@ -29,7 +29,7 @@ internal static partial class DevToolsBuilder
         qa.showFPSButton = Pill(Cell(p, "ShowFPSButton", 5, 0f, half), "FPS counter", Neutral);
         qa.FPSCounter = counter.Transform.Parent!.SceneObject;
         qa.toggleMenuUIButton = Pill(Cell(p, "ToggleMenuUIButton", 5, half + 20f, half), "Hide UI", Neutral);
-        qa.toggleMenuUIText = qa.toggleMenuUIButton.GetComponentInChildren<Text>();
+        qa.toggleMenuUIText = qa.toggleMenuUIButton.GetComponentInChildren<Text>(includeInactive: true);
 
         (qa.toggleAddsStatus, qa.toggleAddsStatusText) = Switch(p, "ToggleAdds", 6, "All ads");
         (qa.toggleRewardedStatus, qa.toggleRewardedStatusText) = Switch(p, "ToggleRewarded", 7, "Rewarded videos");

@@ -27,11 +27,14 @@ internal static partial class DevToolsBuilder
     /// <summary>What was built, for the scene and for tests.</summary>
     public sealed record Built(DeveloperPanel Panel, AccessPanel Access, QAConsole Qa, PerfomanceTester Rendering, DebugConsoleEnabler ConsoleButton, DebugConsole Console, FPSCounter Counter);
 
+    /// <summary>Name of the settings panel's child that becomes the hold area: its header, which does nothing else.</summary>
+    public const string HoldAreaName = "Header";
+
     /// <summary>
-    /// Builds the developer panel when its setting turns it on, with the hold area on
-    /// <paramref name="holdArea"/> of the settings screen; otherwise nothing. Null when not built.
+    /// Builds the developer panel when its setting turns it on, with the hold area on the header of the
+    /// <paramref name="settings"/> panel; otherwise nothing. Null when not built.
     /// </summary>
-    public static Built? BuildIfEnabled(Light? sun, BaseSettingsUI? settings, RectTransform? holdArea)
+    public static Built? BuildIfEnabled(Light? sun, SettingsPanelUI? settings)
     {
         if (!DeveloperSettings.IsPanelEnabled)
             return null;
@@ -39,8 +42,11 @@ internal static partial class DevToolsBuilder
         if (code.Length == 0)
             EngineLog.Warning($"The developer panel is on, but {DeveloperSettings.AccessCodeVariable} is not set: no code opens it.");
         var built = Build(sun, code);
-        if (settings is not null && holdArea is not null)
-            AttachHoldArea(holdArea, settings);
+        var header = settings?.settingsHolder?.Transform.Find(HoldAreaName)?.SceneObject.GetComponent<RectTransform>();
+        if (header is null)
+            EngineLog.Warning($"The settings panel has no {HoldAreaName}: nothing opens the developer panel.");
+        else
+            AttachHoldArea(header, settings!);
         return built;
     }
 
