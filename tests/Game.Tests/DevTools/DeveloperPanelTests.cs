@@ -270,11 +270,12 @@ public sealed class DeveloperPanelTests
     }
 
     [Fact]
-    public void RenderingTester_SwitchesTheSunsShadowsAndTheSky_AndColoursItsButtons()
+    public void RenderingTester_SwitchesTheSunsShadows_AndColoursItsButtons()
     {
         using var g = new DevToolsGame();
         var tester = g.Open<PerfomanceTester>();
-        Assert.Equal(["Shadows", "Skybox", "Render Features", "Merged Draws", "Fog"], tester.Buttons.Select(b => b.Label));
+        // The main scene has no sky of its own and nothing draws post-processing, so neither has a switch.
+        Assert.Equal(["Shadows", "Render Features", "Merged Draws", "Fog"], tester.Buttons.Select(b => b.Label));
         var shadows = tester.Buttons[0];
         var sun = tester.directionalLight!;
         var was = sun.Shadows != LightShadows.None;
@@ -282,13 +283,9 @@ public sealed class DeveloperPanelTests
         g.Click(shadows.button!);
         Assert.Equal(was ? LightShadows.None : LightShadows.Soft, sun.Shadows);
         Assert.Equal(was ? PerfomanceTesterButton.OffColor : PerfomanceTesterButton.OnColor, shadows.button!.TargetGraphic!.Color);
-
-        var sky = RenderSettings.Current.Sky;
-        Assert.NotNull(sky);
-        g.Click(tester.Buttons[1].button!);
-        Assert.Null(RenderSettings.Current.Sky);
-        g.Click(tester.Buttons[1].button!);
-        Assert.Same(sky, RenderSettings.Current.Sky);
+        g.Click(shadows.button!);
+        Assert.Equal(was ? LightShadows.Soft : LightShadows.None, sun.Shadows);
+        Assert.Equal(was ? PerfomanceTesterButton.OnColor : PerfomanceTesterButton.OffColor, shadows.button!.TargetGraphic!.Color);
     }
 
     [Fact]

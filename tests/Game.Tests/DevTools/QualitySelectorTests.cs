@@ -79,6 +79,19 @@ public sealed class QualitySelectorTests : IDisposable
     }
 
     [Fact]
+    public void WhileGameTimeStandsStill_TheRealFrameRateIsMeasured()
+    {
+        Start();
+        StepUntil("the first level loads", () => loads > 0, 0.025f);
+        // As under the first start's privacy popup: the smoothed game delta falls towards 0.
+        Engine.Timing.Time.TimeScale = 0f;
+        StepUntil("the measurement ends", () => Selector.AverageFPS is not null, 0.025f);
+
+        Assert.All(Selector.Samples, s => Assert.Equal(40, s));
+        Assert.Same(Selector.lowQualitySettings, Selector.AppliedSettings);
+    }
+
+    [Fact]
     public void OneFrameLongerThanTheMeasurement_StillTakesOneSample()
     {
         Start();

@@ -38,12 +38,8 @@ internal static partial class DevToolsBuilder
 
     private static DebugConsoleEnabler BuildConsoleButton(Transform under, DebugConsole console)
     {
-        var canvas = Canvas("DebugConsoleButtonCanvas", ToolsOrder, under);
-        var enabler = canvas.SceneObject.AddComponent<DebugConsoleEnabler>();
-        enabler.canvas = canvas;
-        enabler.toggleConsole = EdgeToggle(canvas, "DebugConsoleToggle", "LOG", 2);
+        var enabler = Tool<DebugConsoleEnabler>(under, "DebugConsoleButton", "LOG", 2);
         enabler.debugConsole = console;
-        canvas.Enabled = false;
         return enabler;
     }
 }

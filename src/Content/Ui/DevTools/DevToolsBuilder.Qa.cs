@@ -10,7 +10,7 @@ internal static partial class DevToolsBuilder
     private static QAConsole BuildQa(Transform under, SceneObject counter)
     {
         const float half = (PanelWidth - 80f - 20f) / 2f;
-        var (_, panel) = ToolCanvas<QAConsole>(under, "QAConsole", "QA", 0, "QA console", 1530f, out var qa);
+        var panel = ToolPanel<QAConsole>(under, "QAConsole", "QA", 0, "QA console", 1530f, out var qa);
         var p = panel.Transform;
 
         qa.levelInputField = Field(Cell(p, "LevelField", 0, 0f, half), "Level number", InputContentType.IntegerNumber, 5);

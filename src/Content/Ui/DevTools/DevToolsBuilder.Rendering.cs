@@ -36,7 +36,7 @@ internal static partial class DevToolsBuilder
 
     private static PerfomanceTester BuildRendering(Transform under, Light? sun)
     {
-        var (_, panel) = ToolCanvas<PerfomanceTester>(under, "RenderingTester", "GFX", 1, "Rendering tester", 1100f, out var tester);
+        var panel = ToolPanel<PerfomanceTester>(under, "RenderingTester", "GFX", 1, "Rendering tester", 860f, out var tester);
         var p = panel.Transform;
         tester.directionalLight = sun;
         tester.forwardRendererData = RendererFeatures();

@@ -89,7 +89,7 @@ internal static partial class DevToolsBuilder
     private static FPSCounter BuildCounter(Transform under)
     {
         var canvas = Canvas("FPSCounterCanvas", CounterOrder, under);
-        var rect = Widgets.Place("FPSCounter", canvas.SceneObject.Transform, new Vector2(0f, 1f), new Vector2(230f, 70f), new Vector2(16f, -250f), new Vector2(0f, 1f));
+        var rect = Widgets.Place("FPSCounter", canvas.SceneObject.Transform, new Vector2(1f, 1f), new Vector2(200f, 64f), new Vector2(-24f, -170f), new Vector2(1f, 1f));
         Widgets.Image(rect, Glass, ShelfSprites.Pill);
         var text = Widgets.Label(Widgets.Stretch("Text", rect.Transform), string.Empty, 38f, Go);
         var counter = text.SceneObject.AddComponent<FPSCounter>();
@@ -119,18 +119,26 @@ internal static partial class DevToolsBuilder
         return access;
     }
 
-    /// <summary>A tool's disabled canvas with its edge toggle and its closed panel.</summary>
-    private static (Canvas Canvas, RectTransform Panel) ToolCanvas<T>(Transform under, string name, string toggle, int slot, string title, float height, out T tool)
+    /// <summary>A tool on a disabled canvas of its own, with its toggle on the screen's left edge.</summary>
+    private static T Tool<T>(Transform under, string name, string toggle, int slot)
         where T : BaseDeveloperTool, new()
     {
         var canvas = Canvas(name + "Canvas", ToolsOrder, under);
-        tool = canvas.SceneObject.AddComponent<T>();
+        var tool = canvas.SceneObject.AddComponent<T>();
         tool.canvas = canvas;
         tool.toggleConsole = EdgeToggle(canvas, name + "Toggle", toggle, slot);
-        var panel = Panel(canvas.SceneObject.Transform, name + "Panel", title, height);
+        canvas.Enabled = false;
+        return tool;
+    }
+
+    /// <summary>A <see cref="Tool{T}"/> with its panel, closed.</summary>
+    private static RectTransform ToolPanel<T>(Transform under, string name, string toggle, int slot, string title, float height, out T tool)
+        where T : BaseDeveloperTool, new()
+    {
+        tool = Tool<T>(under, name, toggle, slot);
+        var panel = Panel(tool.SceneObject.Transform, name + "Panel", title, height);
         tool.content = panel.Transform;
         panel.SceneObject.SetActive(false);
-        canvas.Enabled = false;
-        return (canvas, panel);
+        return panel;
     }
 }

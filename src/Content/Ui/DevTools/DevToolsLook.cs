@@ -19,13 +19,12 @@ internal static class DevToolsLook
     public const int AccessOrder = 2100;
     public const int CounterOrder = 1990;
 
-    /// <summary>Width of a tool's panel in the reference layout.</summary>
-    public const float PanelWidth = 960f;
+    /// <summary>Width of a tool's panel in the reference layout: the screen's width right of the toggles' column.</summary>
+    public const float PanelWidth = 880f;
 
     /// <summary>Height of a row of controls.</summary>
     public const float RowHeight = 96f;
 
-    public static readonly Vector2 Reference = new(1080f, 1920f);
     public static readonly Color Glass = new(0.07f, 0.09f, 0.13f, 0.94f);
     public static readonly Color Row = new(1f, 1f, 1f, 0.06f);
     public static readonly Color Ink = Color.FromHex("#E8EEF7");
@@ -37,21 +36,18 @@ internal static class DevToolsLook
     public static readonly Color FieldColor = Color.FromHex("#F4F7FB");
     public static readonly Color FieldInk = Color.FromHex("#1B2838");
 
-    public static Canvas Canvas(string name, int order, Transform? parent = null)
+    /// <summary>An overlay canvas over the screens' reference layout, under <paramref name="parent"/>.</summary>
+    public static Canvas Canvas(string name, int order, Transform parent)
     {
-        var root = new SceneObject(name, parent);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = order;
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = Reference;
-        scaler.MatchWidthOrHeight = 0.5f;
+        var canvas = ScreenCanvas.Create(name, order);
+        canvas.SceneObject.Transform.SetParent(parent, keepWorld: false);
         return canvas;
     }
 
-    /// <summary>A glass panel at the top centre of its parent that takes the presses over it; with a title.</summary>
+    /// <summary>A glass panel at the top right of its parent, beside the toggles' column, that takes the presses over it; with a title.</summary>
     public static RectTransform Panel(Transform parent, string name, string title, float height, float top = -150f)
     {
-        var rect = Widgets.Place(name, parent, new Vector2(0.5f, 1f), new Vector2(PanelWidth, height), new Vector2(0f, top), new Vector2(0.5f, 1f));
+        var rect = Widgets.Place(name, parent, new Vector2(1f, 1f), new Vector2(PanelWidth, height), new Vector2(-16f, top), new Vector2(1f, 1f));
         var glass = Widgets.Image(rect, Glass, ShelfSprites.Panel);
         glass.RaycastTarget = true;
         var heading = Widgets.Label(Widgets.Place("Title", rect.Transform, new Vector2(0.5f, 1f), new Vector2(PanelWidth - 80f, 90f), new Vector2(0f, -30f), new Vector2(0.5f, 1f)), title, 52f, Accent);
@@ -110,10 +106,10 @@ internal static class DevToolsLook
         return (button, state);
     }
 
-    /// <summary>A small toggle button on the left edge of the screen, at slot <paramref name="slot"/> from the top.</summary>
+    /// <summary>A small toggle button in the column on the screen's left edge, at slot <paramref name="slot"/> from the top (below the HUD's top buttons).</summary>
     public static Button EdgeToggle(Canvas canvas, string name, string label, int slot)
     {
-        var rect = Widgets.Place(name, canvas.SceneObject.Transform, new Vector2(0f, 0.5f), new Vector2(150f, 90f), new Vector2(16f, 330f - slot * 108f), new Vector2(0f, 0.5f));
+        var rect = Widgets.Place(name, canvas.SceneObject.Transform, new Vector2(0f, 1f), new Vector2(150f, 90f), new Vector2(16f, -360f - slot * 108f), new Vector2(0f, 1f));
         return Pill(rect, label, Neutral);
     }
 

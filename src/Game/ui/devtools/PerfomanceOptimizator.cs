@@ -16,7 +16,11 @@ namespace Quillop.DeveloperUtilities;
 /// </summary>
 /// <remarks>
 /// Start hook: listens to <see cref="GameC.OnLevelLoaded"/>; the first load stops the listening, so later
-/// loads never measure again. The waits and the measurement run on real time, whatever the time scale.
+/// loads never measure again. The waits and the measurement run on real time, whatever the time scale:
+/// each sample is the whole frames per second of the real frame time, smoothed from the measurement's
+/// first frame on as the engine smooths its game delta. (The engine's smoothed game delta falls towards
+/// 0 while the game stands still, as it does under the first start's privacy popup, and would read as
+/// thousands of frames per second.)
 /// With <see cref="forcedQuality"/> set, the forced set is applied on the first load and nothing is
 /// measured. A set's steps each run only when their target is authored. Nothing is saved. Main thread only.
 /// </remarks>
@@ -24,6 +28,9 @@ public partial class PerfomanceOptimizator : Component
 {
     /// <summary>Seconds of real time the render scale takes to reach a set's value.</summary>
     public const float RenderScaleChangeTime = 1f;
+
+    /// <summary>How far each frame moves the smoothed frame time towards the frame's own, as the engine smooths its delta.</summary>
+    public const float FrameSmoothing = 0.2f;
 
     /// <summary>The sun whose shadows are switched.</summary>
     public Light? directionalLight;
@@ -108,11 +115,14 @@ public partial class PerfomanceOptimizator : Component
     {
         yield return new WaitRealSeconds(calculaionDelay);
         var remaining = calculaionTime;
+        var smoothed = 0f;
         samples.Clear();
         while (remaining > 0f)
         {
-            remaining -= Time.UnscaledDeltaTime;
-            samples.Add(FrameRateSample());
+            var frame = Time.UnscaledDeltaTime;
+            remaining -= frame;
+            smoothed = samples.Count == 0 ? frame : smoothed + (frame - smoothed) * FrameSmoothing;
+            samples.Add(smoothed > 0f ? (int)(1f / smoothed) : 0);
             yield return null;
         }
 
@@ -120,16 +130,6 @@ public partial class PerfomanceOptimizator : Component
         AverageFPS = average;
         EngineLog.Info("PerfomanceOptimizator - AverageFPS: " + average.ToString(CultureInfo.InvariantCulture), this);
         ApplyQuality(average);
-    }
-
-    // The whole frames per second of the smoothed frame time. While game time stands still (time scale 0)
-    // the smoothed game delta decays towards 0, so the real frame time is measured instead.
-    private static int FrameRateSample()
-    {
-        var dt = Time.SmoothDeltaTime;
-        if (!(dt > 0f))
-            dt = Time.UnscaledDeltaTime;
-        return dt > 0f ? (int)(1f / dt) : 0;
     }
 
     /// <summary>Applies the high set when <paramref name="averageFps"/> is above <see cref="requiredFPSHighQuality"/>, else the low set.</summary>

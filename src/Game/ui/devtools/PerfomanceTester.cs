@@ -13,9 +13,9 @@ namespace Quillop.DeveloperUtilities;
 /// </summary>
 /// <remarks>
 /// A desktop window keeps its size: the slider's factor (its whole value ÷ 10) becomes the renderer's render
-/// scale, the fraction of the window's resolution the scene is drawn at (0.5 at the least). Each level scene
-/// brings its own sky, so switching the sky off keeps the scene's sky to put back. Switches appear only for
-/// what exists: this game's scenes draw no post-processing. Main thread only.
+/// scale, the fraction of the window's resolution the scene is drawn at (0.5 at the least). Switches appear
+/// only for what exists when the tester starts: this game's main scene has no sky of its own (each level
+/// scene brings its look) and no scene draws post-processing. Main thread only.
 /// </remarks>
 public class PerfomanceTester : BaseDeveloperTool
 {
@@ -39,7 +39,7 @@ public class PerfomanceTester : BaseDeveloperTool
     /// <summary>The screen's size when the tester started.</summary>
     public Vector2 initialScreenResolution;
 
-    /// <summary>The sky of the scene whose sky was last switched off.</summary>
+    /// <summary>The sky when the tester started.</summary>
     public Sky? skyboxMaterial;
 
     private readonly List<PerfomanceTesterButton> buttons = new();
@@ -66,7 +66,8 @@ public class PerfomanceTester : BaseDeveloperTool
             Add("Shadows", () => sun.Shadows != LightShadows.None, on => sun.Shadows = on ? LightShadows.Soft : LightShadows.None);
         }
 
-        Add("Skybox", () => RenderSettings.Current.Sky is not null, SetSky);
+        if (skyboxMaterial is not null)
+            Add("Skybox", () => RenderSettings.Current.Sky is not null, on => RenderSettings.Current.Sky = on ? skyboxMaterial : null);
         if (postProcessingVolume is not null)
         {
             var volume = postProcessingVolume;
@@ -89,20 +90,6 @@ public class PerfomanceTester : BaseDeveloperTool
         var button = perfomanceTesterButtonTemplate.Instantiate(buttonsHolder);
         button.Init(label, predicate, execute);
         buttons.Add(button);
-    }
-
-    private void SetSky(bool on)
-    {
-        var render = RenderSettings.Current;
-        if (on)
-        {
-            render.Sky ??= skyboxMaterial;
-            return;
-        }
-
-        if (render.Sky is not null)
-            skyboxMaterial = render.Sky;
-        render.Sky = null;
     }
 
     private void OnResolutionChanged(float value)
