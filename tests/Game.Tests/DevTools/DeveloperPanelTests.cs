@@ -355,6 +355,12 @@ public sealed class DeveloperPanelTests
         Assert.Contains("> coins 250", console.logText.Value, StringComparison.Ordinal);
         Assert.Equal(string.Empty, console.commandInputField!.Text);
 
+        // Enter ends the edit, which runs the line too.
+        g.Type(console.commandInputField, "coins 7");
+        g.Harness.Runner.Runtime.Widgets.Router.Keyboard.ReportKey(Engine.Input.EditKey.Enter);
+        g.Harness.Runner.StepFrame();
+        Assert.Equal(7, SLS.Data.Game.Coins.Value);
+
         g.Type(console.commandInputField, "fly away");
         g.Click(console.runButton!);
         Assert.Contains("not understood: fly away", console.logText.Value, StringComparison.Ordinal);
