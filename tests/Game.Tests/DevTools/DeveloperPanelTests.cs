@@ -109,6 +109,7 @@ public sealed class DeveloperPanelTests
     [Theory]
     [InlineData("12", 12)]
     [InlineData("3", 3)]
+    [InlineData("99999", 99999)]
     [InlineData("0", null)]
     [InlineData("abc", null)]
     [InlineData("", null)]
