@@ -9,7 +9,7 @@ namespace Samples.Game;
 /// <summary>
 /// The developer panel through the pointer: the hold on the settings header, the access code, the QA
 /// console (scene information, coins, the frame counter, ads off), the rendering tester and the debug
-/// console; a screenshot of each.
+/// console; both quality sets over the same level, and the win screen under the tools; a screenshot of each.
 /// </summary>
 /// <remarks>Turns the panel on for its own run and sets the code it types ("--code", default 2468).</remarks>
 internal sealed class DevToolsTour : ScriptedSample
@@ -35,13 +35,13 @@ internal sealed class DevToolsTour : ScriptedSample
         yield return context.Seconds(0.5f);
         if (Pellium.Privacy.Desktop.DesktopPrivacyPopup.Shown is { } consent)
         {
-            yield return Click(context, consent.AcceptButton);
+            yield return context.Click(consent.AcceptButton);
             yield return context.Seconds(0.5f);
         }
 
         yield return context.Seconds(2.2f);
         var settings = global::Content.Ui.ScreensBuilder.Settings!;
-        yield return Click(context, settings.settingsButton!);
+        yield return context.Click(settings.settingsButton!);
         yield return context.Seconds(0.6f);
         var area = context.Runtime.FindObjectOfType<DeveloperPanelEnabler>()!;
         context.Pointer = TestPointer.CenterOf(area);
@@ -52,49 +52,64 @@ internal sealed class DevToolsTour : ScriptedSample
 
         var panel = DeveloperPanel.Instance;
         var access = panel.accessPanel!;
-        yield return Click(context, access.passwordInputField!);
+        yield return context.Click(access.passwordInputField!);
         context.Runtime.Widgets.Router.Keyboard.ReportText(code);
         yield return context.Frames(2, "01-access-panel");
-        yield return Click(context, access.loginButton!);
-        yield return Click(context, settings.closeSettingsButton!);
+        yield return context.Click(access.loginButton!);
+        yield return context.Click(settings.closeSettingsButton!);
         yield return context.Seconds(0.6f);
         yield return context.Frames(1, "02-tool-buttons");
 
         var qa = panel.developerTools.OfType<QAConsole>().Single();
-        yield return Click(context, qa.toggleConsole!);
-        yield return Click(context, qa.addCoinsButton!);
-        yield return Click(context, qa.showFPSButton!);
-        yield return Click(context, qa.toggleAddsStatus!);
+        yield return context.Click(qa.toggleConsole!);
+        yield return context.Click(qa.addCoinsButton!);
+        yield return context.Click(qa.showFPSButton!);
         yield return context.Seconds(1f);
         yield return context.Frames(1, "03-qa-console");
-        yield return Click(context, qa.toggleAddsStatus!);
-        yield return Click(context, qa.toggleConsole!);
+        yield return context.Click(qa.toggleAddsStatus!);
+        yield return context.Frames(2, "04-qa-ads-off");
+        yield return context.Click(qa.toggleAddsStatus!);
+        yield return context.Click(qa.toggleConsole!);
 
         var tester = panel.developerTools.OfType<PerfomanceTester>().Single();
-        yield return Click(context, tester.toggleConsole!);
-        yield return Click(context, tester.Buttons[0].button!);
-        yield return context.Frames(2, "04-rendering-tester");
-        yield return Click(context, tester.Buttons[0].button!);
-        yield return Click(context, tester.toggleConsole!);
+        yield return context.Click(tester.toggleConsole!);
+        yield return context.Click(tester.Buttons[0].button!);
+        yield return context.Frames(2, "05-rendering-tester");
+        yield return context.Click(tester.Buttons[0].button!);
+        yield return context.Click(tester.toggleConsole!);
 
         var consoleButton = panel.developerTools.OfType<DebugConsoleEnabler>().Single();
-        yield return Click(context, consoleButton.toggleConsole!);
         var console = consoleButton.debugConsole!;
-        yield return Click(context, console.commandInputField!);
-        context.Runtime.Widgets.Router.Keyboard.ReportText("help");
-        yield return null;
-        yield return Click(context, console.runButton!);
-        yield return context.Frames(2, "05-debug-console");
-        yield return Click(context, console.closeButton!);
-        yield return context.Frames(2, "06-closed");
+        yield return Command(context, consoleButton, "help");
+        yield return context.Frames(2, "06-debug-console");
+        yield return context.Click(console.closeButton!);
+
+        // Both quality sets over the same level: the render scale takes a second to settle.
+        yield return Command(context, consoleButton, "quality low");
+        yield return context.Click(console.closeButton!);
+        yield return context.Seconds(1.2f);
+        yield return context.Frames(1, "07-low-quality");
+        yield return Command(context, consoleButton, "quality high");
+        yield return context.Click(console.closeButton!);
+        yield return context.Seconds(1.2f);
+        yield return context.Frames(1, "08-high-quality");
+
+        yield return context.Click(qa.toggleConsole!);
+        yield return context.Click(qa.winLevelButton!);
+        yield return context.Click(qa.toggleConsole!);
+        yield return context.Seconds(2.5f);
+        yield return context.Frames(1, "09-win-screen");
     }
 
-    private static IEnumerable Click(SampleContext context, Component widget)
+    /// <summary>Opens the debug console with its button and runs <paramref name="line"/> from its field.</summary>
+    private static IEnumerable Command(SampleContext context, DebugConsoleEnabler button, string line)
     {
-        context.Pointer = TestPointer.CenterOf(widget);
-        context.Held = true;
+        var console = button.debugConsole!;
+        if (!console.IsOpen)
+            yield return context.Click(button.toggleConsole!);
+        yield return context.Click(console.commandInputField!);
+        context.Runtime.Widgets.Router.Keyboard.ReportText(line);
         yield return null;
-        context.Held = false;
-        yield return null;
+        yield return context.Click(console.runButton!);
     }
 }

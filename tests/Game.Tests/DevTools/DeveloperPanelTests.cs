@@ -246,6 +246,7 @@ public sealed class DeveloperPanelTests
             g.Click(button);
             Assert.True(isOff());
             Assert.Equal("OFF", label.Value);
+            Assert.Equal(qa.switchOffColor, button.TargetGraphic!.Color);
         }
 
         Assert.False(ads.IsAddsInactive);
@@ -254,6 +255,7 @@ public sealed class DeveloperPanelTests
             g.Click(button);
             Assert.False(isOff());
             Assert.Equal("ON", label.Value);
+            Assert.Equal(qa.switchOnColor, button.TargetGraphic!.Color);
         }
     }
 

@@ -10,7 +10,7 @@ internal static partial class DevToolsBuilder
     private static QAConsole BuildQa(Transform under, SceneObject counter)
     {
         const float half = (PanelWidth - 80f - 20f) / 2f;
-        var panel = ToolPanel<QAConsole>(under, "QAConsole", "QA", 0, "QA console", 1530f, out var qa);
+        var panel = ToolPanel<QAConsole>(under, "QAConsole", "QA", 0, "QA console", PanelHeight(9), out var qa);
         var p = panel.Transform;
 
         qa.levelInputField = Field(Cell(p, "LevelField", 0, 0f, half), "Level number", InputContentType.IntegerNumber, 5);
@@ -35,6 +35,8 @@ internal static partial class DevToolsBuilder
         (qa.toggleRewardedStatus, qa.toggleRewardedStatusText) = Switch(p, "ToggleRewarded", 7, "Rewarded videos");
         (qa.toggleInterstitialStatus, qa.toggleInterstitialStatusText) = Switch(p, "ToggleInterstitial", 8, "Interstitials");
         (qa.toggleBannerStatus, qa.toggleBannerStatusText) = Switch(p, "ToggleBanner", 9, "Banner");
+        qa.switchOnColor = Accent;
+        qa.switchOffColor = Neutral;
         return qa;
     }
 }

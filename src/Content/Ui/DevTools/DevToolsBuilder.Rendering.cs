@@ -18,7 +18,8 @@ internal static partial class DevToolsBuilder
         var button = Pill(rect, string.Empty, Neutral);
         var tester = rect.SceneObject.AddComponent<PerfomanceTesterButton>();
         tester.button = button;
-        tester.text = Widgets.Label(Widgets.Stretch("Label", rect.Transform), string.Empty, 40f, Color.White);
+        // Dark ink: the switch turns pure green or red, on which white text would not read.
+        tester.text = Widgets.Label(Widgets.Stretch("Label", rect.Transform), string.Empty, 40f, FieldInk);
         var element = rect.SceneObject.AddComponent<LayoutElement>();
         element.PreferredHeight = RowHeight;
         return rect.SceneObject;

@@ -58,6 +58,9 @@ internal static class DevToolsLook
     /// <summary>The top edge of row <paramref name="index"/> of a panel, below its title.</summary>
     public static float RowTop(int index) => -140f - index * (RowHeight + 18f);
 
+    /// <summary>Height of a panel whose last row is <paramref name="lastRow"/>: the rows and a margin under them.</summary>
+    public static float PanelHeight(int lastRow) => -RowTop(lastRow) + RowHeight + 40f;
+
     /// <summary>A rectangle of a panel's row: <paramref name="from"/> and <paramref name="width"/> in reference units from the panel's left content edge.</summary>
     public static RectTransform Cell(Transform panel, string name, int row, float from, float width, float height = RowHeight) =>
         Widgets.Place(name, panel, new Vector2(0f, 1f), new Vector2(width, height), new Vector2(40f + from, RowTop(row)), new Vector2(0f, 1f));
@@ -106,11 +109,15 @@ internal static class DevToolsLook
         return (button, state);
     }
 
-    /// <summary>A small toggle button in the column on the screen's left edge, at slot <paramref name="slot"/> from the top (below the HUD's top buttons).</summary>
+    /// <summary>Top of the toggles' column: below the HUD's top buttons and the first level's hint banner.</summary>
+    public const float TogglesTop = -450f;
+
+    /// <summary>A small toggle button in the column on the screen's left edge, at slot <paramref name="slot"/> from the top.</summary>
     public static Button EdgeToggle(Canvas canvas, string name, string label, int slot)
     {
-        var rect = Widgets.Place(name, canvas.SceneObject.Transform, new Vector2(0f, 1f), new Vector2(150f, 90f), new Vector2(16f, -360f - slot * 108f), new Vector2(0f, 1f));
-        return Pill(rect, label, Neutral);
+        // Narrow enough to stay clear of the win screen's card, which starts 130 units from the edge.
+        var rect = Widgets.Place(name, canvas.SceneObject.Transform, new Vector2(0f, 1f), new Vector2(116f, 84f), new Vector2(10f, TogglesTop - slot * 100f), new Vector2(0f, 1f));
+        return Widgets.Button(rect, label, 34f, Neutral, Color.White);
     }
 
     /// <summary>A full-screen dim layer that takes every press under a modal panel.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using Engine.Objects;
+using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Widgets;
 
@@ -51,6 +52,10 @@ public class QAConsole : BaseDeveloperTool
     public Text? toggleInterstitialStatusText;
     public Button? toggleBannerStatus;
     public Text? toggleBannerStatusText;
+
+    /// <summary>The ad switches' graphic while that kind is on, and while it is off.</summary>
+    public Color switchOnColor = new(0.24f, 0.65f, 1f);
+    public Color switchOffColor = new(0.29f, 0.33f, 0.41f);
 
     /// <summary>The version the console shows: the program's informational version, without build metadata.</summary>
     public static string ApplicationVersion
@@ -142,7 +147,7 @@ public class QAConsole : BaseDeveloperTool
         var ads = AddsManager.Instance;
         ads.SetAddsInactiveStatus(!ads.IsAddsInactive);
         var on = !ads.IsAddsInactive;
-        SetText(toggleAddsStatusText, OnOff(on));
+        SetSwitch(toggleAddsStatus, toggleAddsStatusText, on);
         toggleRewardedStatus?.SceneObject.SetActive(on);
         toggleInterstitialStatus?.SceneObject.SetActive(on);
         toggleBannerStatus?.SceneObject.SetActive(on);
@@ -154,21 +159,21 @@ public class QAConsole : BaseDeveloperTool
     {
         var ads = AddsManager.Instance;
         ads.SetRewardedInactiveStatus(!ads.IsRewardedInactive);
-        SetText(toggleRewardedStatusText, OnOff(!ads.IsRewardedInactive));
+        SetSwitch(toggleRewardedStatus, toggleRewardedStatusText, !ads.IsRewardedInactive);
     }
 
     public void ToggleInterstitial()
     {
         var ads = AddsManager.Instance;
         ads.SetInterstitialInactiveStatus(!ads.IsInterstitialInactive);
-        SetText(toggleInterstitialStatusText, OnOff(!ads.IsInterstitialInactive));
+        SetSwitch(toggleInterstitialStatus, toggleInterstitialStatusText, !ads.IsInterstitialInactive);
     }
 
     public void ToggleBanner()
     {
         var ads = AddsManager.Instance;
         ads.SetBannerInactiveStatus(!ads.IsBannerInactive);
-        SetText(toggleBannerStatusText, OnOff(!ads.IsBannerInactive));
+        SetSwitch(toggleBannerStatus, toggleBannerStatusText, !ads.IsBannerInactive);
     }
 
     // The switches may have changed elsewhere (the ad rules clear them at start) since the panel was last open.
@@ -180,7 +185,7 @@ public class QAConsole : BaseDeveloperTool
             return;
         var ads = AddsManager.Instance;
         var on = !ads.IsAddsInactive;
-        SetText(toggleAddsStatusText, OnOff(on));
+        SetSwitch(toggleAddsStatus, toggleAddsStatusText, on);
         toggleRewardedStatus?.SceneObject.SetActive(on);
         toggleInterstitialStatus?.SceneObject.SetActive(on);
         toggleBannerStatus?.SceneObject.SetActive(on);
@@ -189,12 +194,18 @@ public class QAConsole : BaseDeveloperTool
 
     private void RefreshKindLabels(AddsManager ads)
     {
-        SetText(toggleRewardedStatusText, OnOff(!ads.IsRewardedInactive));
-        SetText(toggleInterstitialStatusText, OnOff(!ads.IsInterstitialInactive));
-        SetText(toggleBannerStatusText, OnOff(!ads.IsBannerInactive));
+        SetSwitch(toggleRewardedStatus, toggleRewardedStatusText, !ads.IsRewardedInactive);
+        SetSwitch(toggleInterstitialStatus, toggleInterstitialStatusText, !ads.IsInterstitialInactive);
+        SetSwitch(toggleBannerStatus, toggleBannerStatusText, !ads.IsBannerInactive);
     }
 
-    private static string OnOff(bool on) => on ? "ON" : "OFF";
+    // "ON" or "OFF", and the switch's colour to match.
+    private void SetSwitch(Button? button, Text? label, bool on)
+    {
+        SetText(label, on ? "ON" : "OFF");
+        if (button?.TargetGraphic is { } graphic)
+            graphic.Color = on ? switchOnColor : switchOffColor;
+    }
 
     private static void SetText(Text? text, string value)
     {
