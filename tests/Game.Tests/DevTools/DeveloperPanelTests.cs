@@ -277,8 +277,8 @@ public sealed class DeveloperPanelTests
     {
         using var g = new DevToolsGame();
         var tester = g.Open<PerfomanceTester>();
-        // The main scene has no sky of its own and nothing draws post-processing, so neither has a switch.
-        Assert.Equal(["Shadows", "Render Features", "Merged Draws", "Fog"], tester.Buttons.Select(b => b.Label));
+        // Nothing draws post-processing, so it has no switch; the level scenes bring their skies.
+        Assert.Equal(["Shadows", "Skybox", "Render Features", "Merged Draws", "Fog"], tester.Buttons.Select(b => b.Label));
         var shadows = tester.Buttons[0];
         var sun = tester.directionalLight!;
         var was = sun.Shadows != LightShadows.None;
@@ -290,6 +290,28 @@ public sealed class DeveloperPanelTests
         Assert.Equal(was ? LightShadows.Soft : LightShadows.None, sun.Shadows);
         Assert.Equal(was ? PerfomanceTesterButton.OnColor : PerfomanceTesterButton.OffColor, shadows.button!.TargetGraphic!.Color);
     }
+
+    [Fact]
+    public void RenderingTester_Opening_PaintsTheSwitchesByTheLoadedLevel_AndTheSkySwitchGivesItsSkyBack()
+    {
+        using var g = new DevToolsGame();
+        var tester = g.Open<PerfomanceTester>();
+        var settings = RenderSettings.Current;
+        var sky = settings.Sky;
+        Assert.NotNull(sky);
+        Assert.True(settings.Fog);
+        // Made while only the main scene stood, without a sky or fog; opening repaints them by the level's.
+        Assert.Equal(PerfomanceTesterButton.OnColor, Button(tester, "Skybox").TargetGraphic!.Color);
+        Assert.Equal(PerfomanceTesterButton.OnColor, Button(tester, "Fog").TargetGraphic!.Color);
+
+        g.Click(Button(tester, "Skybox"));
+        Assert.Null(settings.Sky);
+        Assert.Equal(PerfomanceTesterButton.OffColor, Button(tester, "Skybox").TargetGraphic!.Color);
+        g.Click(Button(tester, "Skybox"));
+        Assert.Same(sky, settings.Sky);
+    }
+
+    private static Engine.Widgets.Button Button(PerfomanceTester tester, string label) => tester.Buttons.Single(b => b.Label == label).button!;
 
     [Fact]
     public void RenderingTester_RenderFeatures_SwitchesEveryFeatureAtOnce()

@@ -37,9 +37,11 @@ internal static partial class DevToolsBuilder
 
     private static PerfomanceTester BuildRendering(Transform under, Light? sun)
     {
-        var panel = ToolPanel<PerfomanceTester>(under, "RenderingTester", "GFX", 1, "Rendering tester", 860f, out var tester);
+        var panel = ToolPanel<PerfomanceTester>(under, "RenderingTester", "GFX", 1, "Rendering tester", 940f, out var tester);
         var p = panel.Transform;
         tester.directionalLight = sun;
+        // The main scene has none; every level, building and shelf scene brings its own.
+        tester.scenesBringTheirSky = true;
         tester.forwardRendererData = RendererFeatures();
         tester.perfomanceTesterButtonTemplate = TesterButton;
 

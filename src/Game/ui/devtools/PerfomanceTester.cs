@@ -13,9 +13,13 @@ namespace Quillop.DeveloperUtilities;
 /// </summary>
 /// <remarks>
 /// A desktop window keeps its size: the slider's factor (its whole value ÷ 10) becomes the renderer's render
-/// scale, the fraction of the window's resolution the scene is drawn at (0.5 at the least). Switches appear
-/// only for what exists when the tester starts: this game's main scene has no sky of its own (each level
-/// scene brings its look) and no scene draws post-processing. Main thread only.
+/// scale, the fraction of the window's resolution the scene is drawn at (0.5 at the least), and the label shows
+/// the scale drawn, which a software rasteriser holds lower (see <see cref="RenderPipelineAsset"/>). Switches appear
+/// only for what exists when the tester starts (no scene draws post-processing); the sky's switch also when
+/// <see cref="scenesBringTheirSky"/>, since every level scene has a sky of its own: switching it off remembers
+/// the active scene's sky, switching it on gives that sky back. Opening the panel repaints the switches and
+/// moves the slider to the scale in force, since a level change or the quality selector may have changed
+/// them. Main thread only.
 /// </remarks>
 public class PerfomanceTester : BaseDeveloperTool
 {
@@ -39,8 +43,11 @@ public class PerfomanceTester : BaseDeveloperTool
     /// <summary>The screen's size when the tester started.</summary>
     public Vector2 initialScreenResolution;
 
-    /// <summary>The sky when the tester started.</summary>
+    /// <summary>The sky when the tester started, then the one last switched off.</summary>
     public Sky? skyboxMaterial;
+
+    /// <summary>The scenes the game loads bring a sky of their own, so the sky's switch is offered even when none is set at start.</summary>
+    public bool scenesBringTheirSky;
 
     private readonly List<PerfomanceTesterButton> buttons = new();
     private RenderPipelineAsset? pipeline;
@@ -54,11 +61,7 @@ public class PerfomanceTester : BaseDeveloperTool
         resolutionSlider?.OnValueChanged.AddListener(OnResolutionChanged);
         initialScreenResolution = new Vector2(Screen.Width, Screen.Height);
         skyboxMaterial = RenderSettings.Current.Sky;
-        if (resolutionSlider is not null)
-        {
-            resolutionSlider.SetValueWithoutNotify(MathF.Round(pipeline.RenderScale * 10f));
-            ShowResolution(resolutionSlider.Value / 10f);
-        }
+        ShowRenderScale();
 
         if (directionalLight is not null)
         {
@@ -66,8 +69,8 @@ public class PerfomanceTester : BaseDeveloperTool
             Add("Shadows", () => sun.Shadows != LightShadows.None, on => sun.Shadows = on ? LightShadows.Soft : LightShadows.None);
         }
 
-        if (skyboxMaterial is not null)
-            Add("Skybox", () => RenderSettings.Current.Sky is not null, on => RenderSettings.Current.Sky = on ? skyboxMaterial : null);
+        if (skyboxMaterial is not null || scenesBringTheirSky)
+            Add("Skybox", () => RenderSettings.Current.Sky is not null, SwitchSky);
         if (postProcessingVolume is not null)
         {
             var volume = postProcessingVolume;
@@ -83,6 +86,38 @@ public class PerfomanceTester : BaseDeveloperTool
         }
     }
 
+    public override void TogglePanel()
+    {
+        base.TogglePanel();
+        if (!isOpened)
+            return;
+        ShowRenderScale();
+        foreach (var button in buttons)
+            button.Repaint();
+    }
+
+    private void SwitchSky(bool on)
+    {
+        var settings = RenderSettings.Current;
+        if (!on)
+        {
+            skyboxMaterial = settings.Sky ?? skyboxMaterial;
+            settings.Sky = null;
+        }
+        else if (settings.Sky is null)
+        {
+            settings.Sky = skyboxMaterial;
+        }
+    }
+
+    private void ShowRenderScale()
+    {
+        if (resolutionSlider is null || pipeline is null)
+            return;
+        resolutionSlider.SetValueWithoutNotify(MathF.Round(pipeline.RenderScale * 10f));
+        ShowResolution(pipeline.RenderScale);
+    }
+
     private void Add(string label, Func<bool> predicate, Action<bool> execute)
     {
         if (perfomanceTesterButtonTemplate is null || buttonsHolder is null)
@@ -95,15 +130,21 @@ public class PerfomanceTester : BaseDeveloperTool
     private void OnResolutionChanged(float value)
     {
         var factor = MathF.Truncate(value) / 10f;
-        if (pipeline is not null)
-            pipeline.RenderScale = factor;
-        ShowResolution(factor);
+        if (pipeline is null)
+        {
+            ShowResolution(factor);
+            return;
+        }
+
+        // The scale drawn, which this machine may hold below the factor asked for.
+        pipeline.RenderScale = factor;
+        ShowResolution(pipeline.RenderScale);
     }
 
     private void ShowResolution(float factor)
     {
         if (resolutionText is null)
             return;
-        resolutionText.Value = "Resolution: " + factor.ToString("0.0", CultureInfo.InvariantCulture);
+        resolutionText.Value = "Resolution: " + factor.ToString("0.0#", CultureInfo.InvariantCulture);
     }
 }

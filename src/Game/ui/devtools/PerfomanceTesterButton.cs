@@ -35,6 +35,13 @@ public class PerfomanceTesterButton : Component
         Paint(predicate());
     }
 
+    /// <summary>Colours the button by the feature's state now.</summary>
+    public void Repaint()
+    {
+        if (predicate is not null)
+            Paint(predicate());
+    }
+
     private void OnClick()
     {
         if (predicate is null || execute is null)
