@@ -44,6 +44,7 @@ internal sealed class BuildingTour : ScriptedSample
         // 1. The first level is won at once; the building scene opens with its items, held one holder at a time.
         yield return SampleContext.Until("the first level loads", () => play.Loads > 0);
         yield return context.Seconds(1f);
+        yield return play.AcceptConsent();
         yield return WinAndBuild(context, play);
         yield return context.Frames(70, "10-building-site-holders");
         yield return Hold(context, Boxes.GetFirstHolder()!, "11-pieces-flying");

@@ -33,11 +33,7 @@ internal sealed class DevToolsTour : ScriptedSample
         var play = new GamePlay(context);
         yield return SampleContext.Until("the first level loads", () => play.Loads > 0);
         yield return context.Seconds(0.5f);
-        if (Pellium.Privacy.Desktop.DesktopPrivacyPopup.Shown is { } consent)
-        {
-            yield return context.Click(consent.AcceptButton);
-            yield return context.Seconds(0.5f);
-        }
+        yield return play.AcceptConsent();
 
         yield return context.Seconds(2.2f);
         var settings = global::Content.Ui.ScreensBuilder.Settings!;
