@@ -94,6 +94,20 @@ public sealed class DeveloperPanelTests
     }
 
     [Fact]
+    public void Tools_LabelTheirButtonsInPlainText_NotAsTranslationKeys()
+    {
+        using var log = new LogCapture();
+        using var g = new DevToolsGame();
+        g.Open<QAConsole>();
+        g.Open<PerfomanceTester>();
+        g.Open<DebugConsoleEnabler>();
+        g.Harness.Runner.StepFrame();
+
+        Assert.DoesNotContain(log.Warnings, w => w.Message.Contains("not found in localization", StringComparison.Ordinal));
+        Assert.Equal("Load level", DevToolsGame.Tool<QAConsole>().loadLevelButton!.GetComponentInChildren<Engine.Widgets.Text>()!.Value);
+    }
+
+    [Fact]
     public void WithoutACodeSetting_NoTextOpensThePanel()
     {
         using var log = new LogCapture();

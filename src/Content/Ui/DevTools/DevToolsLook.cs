@@ -65,7 +65,19 @@ internal static class DevToolsLook
     public static RectTransform Cell(Transform panel, string name, int row, float from, float width, float height = RowHeight) =>
         Widgets.Place(name, panel, new Vector2(0f, 1f), new Vector2(width, height), new Vector2(40f + from, RowTop(row)), new Vector2(0f, 1f));
 
-    public static Button Pill(RectTransform rect, string label, Color color) => Widgets.Button(rect, label, 40f, color, Color.White);
+    public static Button Pill(RectTransform rect, string label, Color color) => Pill(rect, label, 40f, color);
+
+    /// <summary>
+    /// A pill button with a plain label: the tools speak to testers in English, so their labels are not
+    /// translation keys and no language change rewrites them (the QA console relabels its own).
+    /// </summary>
+    public static Button Pill(RectTransform rect, string label, float size, Color color)
+    {
+        var button = Widgets.Button(rect, string.Empty, size, color, Color.White);
+        if (label.Length > 0)
+            Widgets.Label(Widgets.Stretch("Label", rect.Transform), label, size, Color.White);
+        return button;
+    }
 
     /// <summary>A left-aligned line of text.</summary>
     public static Text Line(RectTransform rect, string value, float size, Color color)
@@ -117,7 +129,7 @@ internal static class DevToolsLook
     {
         // Narrow enough to stay clear of the win screen's card, which starts 130 units from the edge.
         var rect = Widgets.Place(name, canvas.SceneObject.Transform, new Vector2(0f, 1f), new Vector2(116f, 84f), new Vector2(10f, TogglesTop - slot * 100f), new Vector2(0f, 1f));
-        return Widgets.Button(rect, label, 34f, Neutral, Color.White);
+        return Pill(rect, label, 34f, Neutral);
     }
 
     /// <summary>A full-screen dim layer that takes every press under a modal panel.</summary>
