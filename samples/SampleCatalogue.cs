@@ -22,6 +22,7 @@ internal static class SampleCatalogue
         new LocalizationShowcase(),
         new AdsShowcase(),
         new CrossPromoShowcase(),
+        new DevToolsTour(),
     ];
 
     public static ISample? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
