@@ -17,6 +17,9 @@ internal sealed class LargestLevel : IDisposable
         Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
         Runner = new HeadlessRunner(GameContent.CreateBuildList(), folder);
         Runner.Runtime.Preferences.SetString(SaveLoadSystem.BuildDataKey, Progress());
+        // The terms-and-privacy popup was accepted on an earlier run; the frames measured are the level's.
+        Runner.Runtime.Preferences.SetInt("consent_status_PrivacyPolicy", 1);
+        Runner.Runtime.Preferences.SetInt("consent_status_Analytics", 1);
         session = GameSession.Start(Runner.Runtime, folder, isBatchMode: true);
 
         // The operating system's network check (every 10 s) allocates on its own; it is not the frame's work.

@@ -12,6 +12,7 @@ internal static class SampleCatalogue
     [
         new Playthrough(),
         new FrameBenchmark(),
+        new ScreensTour(),
         new BuildingTour(),
         new RenderShowcase(),
         new ContentGallery(),

@@ -11,9 +11,9 @@ using Engine.Templates;
 namespace Content.Buildings;
 
 /// <summary>
-/// Wires the building mode into the main scene: the model catalogue, the inventory, the HUD markers and
-/// counter, and the building manager with its model stand, piece-holder layout, outline, feedbacks,
-/// effects and collection box, all placed to match the building scene's site.
+/// Wires the building mode into the main scene: the model catalogue, the inventory, and the building
+/// manager with its model stand, piece-holder layout, outline, feedbacks, effects and collection box, all
+/// placed to match the building scene's site. The HUD it calls (markers, counter, buttons) is the screens'.
 /// </summary>
 /// <remarks>Everything the building manager owns sits under its object, so it hides with it outside the building level.</remarks>
 public static class BuildingModeBuilder
@@ -45,7 +45,6 @@ public static class BuildingModeBuilder
         models.buildingModels.AddRange(BuildingCatalogue.Entries);
         models.Validate();
         new SceneObject("ItemDataManager").AddComponent<ItemDataManager>().totalItemList = items;
-        BuildingHudBuilder.Build();
 
         var root = new SceneObject("BuildingManager");
         var manager = root.AddComponent<BuildingManager>();

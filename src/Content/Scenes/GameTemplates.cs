@@ -42,7 +42,7 @@ internal static class GameTemplates
         box.itemToNeedMeshRenderer = parts.PreviewModel;
         box.itemTriggerDetection = trigger;
         box.boxModel = lid;
-        box.itemDropHolderUI = parts.CountAnchor.SceneObject.AddComponent<ItemDropHolderUI>();
+        box.itemDropHolderUI = Ui.BoxBadgeBuilder.Build(parts.CountAnchor);
         return parts.Root;
     });
 }

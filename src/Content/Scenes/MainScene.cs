@@ -11,7 +11,7 @@ namespace Content;
 
 /// <summary>
 /// The persistent main scene: game controller, save system, levels controller, camera and sun, input,
-/// pools, the sorting-level managers, the building managers, ad rules and the scene fader.
+/// pools, the sorting-level managers, the building managers, ad rules, the screens and the scene fader.
 /// </summary>
 internal static class MainScene
 {
@@ -39,6 +39,7 @@ internal static class MainScene
         var drag = BuildInput();
         BuildPools();
         BuildSorting(drag);
+        Ui.ScreensBuilder.Build();
         FaderBuilder.Build();
     }
 
@@ -139,13 +140,14 @@ internal static class MainScene
         generator.pools.Add(new PoolGenerator.PoolData { template = GameTemplates.Stack, count = Items.ItemPlans.MostKindsInALevel + 6 });
         foreach (var (template, count) in Buildings.BuildingModeBuilder.Pools)
             generator.pools.Add(new PoolGenerator.PoolData { template = template, count = count });
+        generator.pools.Add(new PoolGenerator.PoolData { template = Ui.ScreensBuilder.FlyingCoin, count = Ui.ScreensBuilder.FlyingCoinPoolSize });
         generator.Validate();
     }
 
     private static void BuildSorting(DragItemController drag)
     {
         var building = Buildings.BuildingModeBuilder.Build(GameCatalogue.Items);
-        var tutorial = new SceneObject("TutorialController").AddComponent<TutorialController>();
+        var tutorial = Ui.ScreensBuilder.BuildTutorial();
 
         var rowParent = new SceneObject("BoxRow").Transform;
         rowParent.Position = SortingLayout.BoxRowPosition;

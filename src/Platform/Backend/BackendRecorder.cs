@@ -6,7 +6,7 @@ using Pellium.Logging;
 namespace Pellium.Firebase.Desktop;
 
 /// <summary>
-/// The desktop backend's record: one JSON object per line in "analytics_backend.jsonl" in the data folder.
+/// The desktop backend's record: one JSON object per line in "analytics_backend.jsonl" (or the file given) in the data folder.
 /// While collection is undecided the records wait in memory; denied drops them.
 /// </summary>
 /// <remarks>Thread-safe; each record is appended and flushed at once, so a crash loses at most the line being written.</remarks>
@@ -21,10 +21,21 @@ public sealed class BackendRecorder
     private readonly object gate = new();
     private readonly List<string> pending = new();
     private bool? enabled;
+    private readonly string fileName;
     private bool warnedOverflow;
 
-    /// <summary>The file written.</summary>
+    /// <summary>A record written to <paramref name="fileName"/> in the data folder.</summary>
+    public BackendRecorder(string fileName = FileName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(fileName);
+        this.fileName = fileName;
+    }
+
+    /// <summary>The file the backend's record is written to.</summary>
     public static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
+
+    /// <summary>The file this record is written to.</summary>
+    public string RecordPath => Path.Combine(Application.PersistentDataPath, fileName);
 
     /// <summary>Null while undecided, then whether records are written.</summary>
     public bool? Enabled
@@ -138,15 +149,15 @@ public sealed class BackendRecorder
         }
     }
 
-    private static void Append(string line)
+    private void Append(string line)
     {
         try
         {
-            File.AppendAllText(FilePath, line + "\n", new UTF8Encoding(false));
+            File.AppendAllText(RecordPath, line + "\n", new UTF8Encoding(false));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.WarningFormat("BackendRecorder could not write '{0}': {1}", FilePath, e.Message);
+            Log.WarningFormat("BackendRecorder could not write '{0}': {1}", RecordPath, e.Message);
         }
     }
 }

@@ -4,7 +4,8 @@ namespace Game.Tests.Flow;
 
 public class GameFlowTests
 {
-    private const string EmptyMain = "{\"Game\":{\"Level\":{\"Value\":1},\"Coins\":{\"Value\":0},\"FreeBuild\":{\"Value\":3},\"TutorialFinish\":{\"Value\":false},\"IsShowTutorialForBooster\":{}},\"Settings\":{\"SoundEnabled\":{\"Value\":true},\"VibrationEnabled\":{\"Value\":true}},\"ItemData\":{\"ItemDictionary\":{}},\"SpecialBuildingDataDictionary\":{},\"ShelvePageDictionary\":{}}";
+    // The booster buttons add their hint flags when the main scene starts.
+    private const string EmptyMain = "{\"Game\":{\"Level\":{\"Value\":1},\"Coins\":{\"Value\":0},\"FreeBuild\":{\"Value\":3},\"TutorialFinish\":{\"Value\":false},\"IsShowTutorialForBooster\":{\"Hint\":false,\"FillBox\":false}},\"Settings\":{\"SoundEnabled\":{\"Value\":true},\"VibrationEnabled\":{\"Value\":true}},\"ItemData\":{\"ItemDictionary\":{}},\"SpecialBuildingDataDictionary\":{},\"ShelvePageDictionary\":{}}";
 
     [Fact]
     public void StartUp_InitWriteAndFade_ComeOneFrameAfterTheStartHook_ThenTheSavedLevelLoadsBehindTheCover()

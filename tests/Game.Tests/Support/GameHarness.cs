@@ -9,17 +9,23 @@ namespace Game.Tests.Support;
 /// The whole game, headless, on its own data directory, started the way the game starts
 /// (<see cref="GameSession.Start"/>, framework services included); records the controller's level events.
 /// </summary>
-/// <remarks>The framework's process-wide state is reset before the start and after the end, so harnesses do not see each other's services.</remarks>
+/// <remarks>
+/// The framework's process-wide state is reset before the start and after the end, so harnesses do not
+/// see each other's services. Unless told otherwise, the terms-and-privacy popup counts as accepted on an
+/// earlier run (its answers are stored before the start), so the game does not wait under it.
+/// </remarks>
 public sealed class GameHarness : IDisposable
 {
     private readonly bool ownsDirectory;
 
-    public GameHarness(string? dataDirectory = null)
+    public GameHarness(string? dataDirectory = null, bool privacyAccepted = true)
     {
         ownsDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("sab-game-").FullName;
         CoreTesting.Reset();
         Runner = new HeadlessRunner(GameContent.CreateBuildList(), DataDirectory);
+        if (privacyAccepted)
+            AcceptPrivacyBeforeStart(Runner.Runtime.Preferences);
         try
         {
             Session = GameSession.Start(Runner.Runtime, DataDirectory, isBatchMode: true);
@@ -68,6 +74,17 @@ public sealed class GameHarness : IDisposable
         var before = Events.Count(e => e.Contains(":loaded ", StringComparison.Ordinal));
         Runner.StepUntil("a level loads", () => Events.Count(e => e.Contains(":loaded ", StringComparison.Ordinal)) > before, 300);
         return LevelScene;
+    }
+
+    /// <summary>Stores the popup's answers (privacy policy and analytics granted), as an earlier run that accepted it left them.</summary>
+    public static void AcceptPrivacyBeforeStart(Engine.Storage.PreferenceStore preferences)
+    {
+        foreach (var type in new[] { Pellium.Privacy.ConsentType.PrivacyPolicy, Pellium.Privacy.ConsentType.Analytics })
+        {
+            var key = Pellium.Privacy.Data.ConsentStatusDataUtility.GetConsentStatusPrefKey(type);
+            if (!preferences.HasKey(key))
+                preferences.SetInt(key, (int)Pellium.Privacy.ConsentStatus.Granted);
+        }
     }
 
     public void Dispose()

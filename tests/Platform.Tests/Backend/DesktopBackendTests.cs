@@ -91,6 +91,23 @@ public sealed class DesktopBackendTests : FrameworkFixture
     }
 
     [Fact]
+    public void ConsentWithdrawnAfterAGrantedStart_SwitchesCollectionOff()
+    {
+        TestConsentService.InitialStatuses[ConsentType.Analytics] = ConsentStatus.Granted;
+        Start(Config, Services);
+        var analytics = global::Core.GetService<IFirebaseService>()!;
+        var crash = (DesktopFirebaseCrashlyticsService)global::Core.GetService<IFirebaseCrashlyticsService>()!;
+        analytics.LogEvent("while_granted");
+
+        Consent().Answer(ConsentType.Analytics, ConsentStatus.Denied);
+        analytics.LogEvent("after_withdrawal");
+
+        var names = Records().Where(r => r.GetProperty("kind").GetString() == "event").Select(r => r.GetProperty("name").GetString());
+        Assert.Equal(["while_granted"], names);
+        Assert.False(crash.CollectionEnabled);
+    }
+
+    [Fact]
     public async Task AdvertisingId_IsAnsweredFromTheNode_Asynchronously_AndNeverLoggedInFull()
     {
         Start(Config, Services);

@@ -1,6 +1,17 @@
+using Engine.Logging;
+
 /// <summary>The game's ad rules. Until the ad layer exists no interstitial is shown and every rewarded video is granted at once.</summary>
 public class AddsManager : SceneSingleton<AddsManager>
 {
+    /// <summary>
+    /// Answers rewarded requests in place of the ad layer, with the request's success and failure
+    /// callbacks (tests answer late, twice or not at all); null grants every request at once.
+    /// </summary>
+    public Action<Action?, Action?>? rewardedStandIn;
+
+    /// <summary>Rewarded requests made so far (the stand-in records what it was asked).</summary>
+    public int RewardedRequests { get; private set; }
+
     /// <summary>Asks for an interstitial; exactly one callback runs. No interstitial is shown, so the close callback runs at once.</summary>
     public void TryShowInterstitial(Action onCloseEvent, Action onFailEvent)
     {
@@ -9,6 +20,17 @@ public class AddsManager : SceneSingleton<AddsManager>
         onCloseEvent();
     }
 
-    /// <summary>Asks for a rewarded video; exactly one callback runs. No video is shown, so the reward is granted at once.</summary>
-    public void TryGetRewarded(Action? onRewardedSuccess, Action? onRewardedFail) => onRewardedSuccess?.Invoke();
+    /// <summary>Asks for a rewarded video; exactly one callback runs. No video is shown, so the reward is granted at once unless the stand-in answers otherwise.</summary>
+    public void TryGetRewarded(Action? onRewardedSuccess, Action? onRewardedFail)
+    {
+        RewardedRequests++;
+        if (rewardedStandIn is not null)
+        {
+            rewardedStandIn(onRewardedSuccess, onRewardedFail);
+            return;
+        }
+
+        EngineLog.Info("AddsManager :: rewarded video (desktop stand-in) :: granted");
+        onRewardedSuccess?.Invoke();
+    }
 }

@@ -9,29 +9,30 @@ public static class Taptic
     /// <summary>The global enable flag; the settings screen sets it from the saved vibration setting.</summary>
     public static bool TapticOn { get; set; } = true;
 
-    public static void Selection() => Play(nameof(Selection));
+    public static void Selection() => Play("Haptic: Selection");
 
-    public static void Success() => Play(nameof(Success));
+    public static void Success() => Play("Haptic: Success");
 
-    public static void Warning() => Play(nameof(Warning));
+    public static void Warning() => Play("Haptic: Warning");
 
-    public static void Failure() => Play(nameof(Failure));
+    public static void Failure() => Play("Haptic: Failure");
 
-    public static void Light() => Play(nameof(Light));
+    public static void Light() => Play("Haptic: Light");
 
-    public static void Medium() => Play(nameof(Medium));
+    public static void Medium() => Play("Haptic: Medium");
 
-    public static void Heavy() => Play(nameof(Heavy));
+    public static void Heavy() => Play("Haptic: Heavy");
 
-    public static void RigidImpact() => Play(nameof(RigidImpact));
+    public static void RigidImpact() => Play("Haptic: RigidImpact");
 
-    public static void SoftImpact() => Play(nameof(SoftImpact));
+    public static void SoftImpact() => Play("Haptic: SoftImpact");
 
-    public static void Default() => Play(nameof(Default));
+    public static void Default() => Play("Haptic: Default");
 
-    private static void Play(string preset)
+    // The whole line is a constant: a tap on every frame-rate path must not allocate.
+    private static void Play(string line)
     {
         if (TapticOn)
-            EngineLog.Debug($"Haptic: {preset}");
+            EngineLog.Debug(line);
     }
 }

@@ -11,8 +11,8 @@ using Newtonsoft.Json;
 /// </summary>
 /// <remarks>
 /// Every write of the main document opens a window of <see cref="saveDelay"/> seconds of game time;
-/// changes during the window only mark the document pending, and the window's end writes it once.
-/// Main thread only.
+/// changes during the window only mark the document pending, and the window's end writes it once (or
+/// the system's end, when the game closes first). Main thread only.
 /// </remarks>
 public class SaveLoadSystem : SceneSingleton<SaveLoadSystem>
 {
@@ -43,6 +43,13 @@ public class SaveLoadSystem : SceneSingleton<SaveLoadSystem>
     {
         base.OnCreate();
         LoadData();
+    }
+
+    /// <summary>A change still waiting for its window's end is written when the system goes, as the game closes.</summary>
+    protected override void OnDestroy()
+    {
+        if (needSave)
+            SaveData();
     }
 
     public void LoadData()

@@ -2,14 +2,15 @@ using Engine.Objects;
 
 public partial class MenuUI
 {
-    /// <summary>The HUD's group of widgets for one level type.</summary>
+    /// <summary>The HUD group of one level type.</summary>
     public sealed class UIPerLevelType
     {
-        /// <summary>Authoring label: the level type's name.</summary>
+        /// <summary>Label in the authored list; set to the type's name.</summary>
         public string name = string.Empty;
 
         public LevelType UILevelType;
 
+        /// <summary>Root of the group, scaled to 1 for its level type and to 0 otherwise.</summary>
         public Transform? UIHolder;
     }
 }

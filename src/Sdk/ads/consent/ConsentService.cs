@@ -71,10 +71,11 @@ public sealed class ConsentService : CoreService, IConsentService
                 continue;
             Log.InfoFormat("{0} {1} for type {2} using view {3}.", "ConsentService", "AskForConsentAsync", entry.Mask, entry.ViewType.Name);
             var view = (IConsentView)ReflectionUtility.CreateInstance(entry.ViewType)!;
+            // The configured types the view cannot ask about are what the configuration must fix.
             var unsupported = entry.Mask & ~view.SupportedConsentTypes;
             if (unsupported != ConsentType.None)
             {
-                Log.ErrorFormat("{0} {1} '{2}' does not support consent types '{3}'. Asking for consent type '{4}' failed. Fix configuration in '{5}'.", "ConsentService", "AskForConsentAsync", entry.ViewType.Name, consentType & ~view.SupportedConsentTypes, consentType, "ConsentConfigNode");
+                Log.ErrorFormat("{0} {1} '{2}' does not support consent types '{3}'. Asking for consent type '{4}' failed. Fix configuration in '{5}'.", "ConsentService", "AskForConsentAsync", entry.ViewType.Name, unsupported, consentType, "ConsentConfigNode");
                 return new ConsentViewResult("Configuration error. Invalid consent type for view.");
             }
 

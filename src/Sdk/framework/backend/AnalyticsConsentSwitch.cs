@@ -4,7 +4,7 @@ namespace Pellium.Firebase;
 
 /// <summary>
 /// Follows the analytics consent for a backend adapter: granted switches collection on, denied off, and an
-/// unanswered question waits for the first answer of the analytics type.
+/// unanswered question waits for the first answer of the analytics type; later changes are followed too.
 /// </summary>
 /// <remarks>Main thread. Checked at once when the framework is up, else when it reports a successful start.</remarks>
 public sealed class AnalyticsConsentSwitch
@@ -42,6 +42,14 @@ public sealed class AnalyticsConsentSwitch
         var consent = global::Core.GetService<IConsentService>();
         if (consent is null)
             return;
+        // Followed for the adapter's life whatever the first answer was: a consent withdrawn later must
+        // switch collection off, not only a first answer to an open question.
+        if (subscribed is null)
+        {
+            subscribed = consent;
+            consent.ConsentStatusChanged += OnConsentChanged;
+        }
+
         switch (consent.GetConsentStatus(ConsentType.Analytics))
         {
             case ConsentStatus.Granted:
@@ -49,14 +57,6 @@ public sealed class AnalyticsConsentSwitch
                 break;
             case ConsentStatus.Denied:
                 apply(false);
-                break;
-            default:
-                if (subscribed is null)
-                {
-                    subscribed = consent;
-                    consent.ConsentStatusChanged += OnConsentChanged;
-                }
-
                 break;
         }
     }

@@ -1,0 +1,66 @@
+using Pellium.Logging;
+using Pellium.Utility;
+
+namespace Pellium;
+
+/// <summary>
+/// Where an outside SDK is reached: the first concrete class of the system's own that implements
+/// <typeparamref name="T"/> (the platform's stand-in or adapter), or an absent one that does nothing.
+/// </summary>
+/// <remarks>Thread-safe; looked up once, on first use.</remarks>
+/// <typeparam name="T">The SDK's interface.</typeparam>
+public sealed class PlatformSdkSlot<T>
+    where T : class
+{
+    private readonly object gate = new();
+    private readonly Func<T> absent;
+    private T? current;
+
+    /// <summary>A slot that answers <paramref name="absent"/>'s product where the platform has no implementation.</summary>
+    public PlatformSdkSlot(Func<T> absent)
+    {
+        ArgumentNullException.ThrowIfNull(absent);
+        this.absent = absent;
+    }
+
+    /// <summary>The implementation; never none.</summary>
+    public T Current
+    {
+        get
+        {
+            lock (gate)
+                return current ??= Find();
+        }
+    }
+
+    /// <summary>Test seam: answers <paramref name="implementation"/> from now on; none looks the platform up again.</summary>
+    public void SetForTests(T? implementation)
+    {
+        lock (gate)
+            current = implementation;
+    }
+
+    private T Find()
+    {
+        var fallback = absent();
+        var type = ReflectionUtility.GetInheritingTypes(typeof(T))
+            .FirstOrDefault(t => t != fallback.GetType() && !t.ContainsGenericParameters);
+        if (type is null)
+        {
+            Log.WarningFormat("{0}: this platform has none; {1} stands in.", typeof(T).Name, fallback.GetType().Name);
+            return fallback;
+        }
+
+        try
+        {
+            var found = (T)ReflectionUtility.CreateInstance(type)!;
+            Log.InfoFormat("{0}: {1}", typeof(T).Name, type.FullName);
+            return found;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.ErrorFormat("{0}: could not create {1}: {2}", typeof(T).Name, type.FullName, e.Message);
+            return fallback;
+        }
+    }
+}
