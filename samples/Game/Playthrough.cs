@@ -13,7 +13,15 @@ internal sealed class Playthrough : ScriptedSample
     {
         var play = new GamePlay(context);
 
-        // 1. The first level: wait for it behind the start-up cover.
+        // 1. A fresh start asks for consent first, over the starting game; the player accepts it. Then the
+        //    first level, behind the start-up cover.
+        yield return SampleContext.Until("the privacy popup or the first level", () => Pellium.Privacy.Desktop.DesktopPrivacyPopup.Shown is not null || play.Loads > 0);
+        if (Pellium.Privacy.Desktop.DesktopPrivacyPopup.Shown is not null)
+        {
+            yield return context.Frames(1, "01-privacy-popup");
+            yield return play.AcceptConsent();
+        }
+
         yield return SampleContext.Until("the first level loads", () => play.Loads > 0);
         yield return context.Frames(2, "02a-level-loaded-under-fade");
         yield return context.Frames(14, "02b-items-falling");

@@ -11,6 +11,7 @@ namespace Samples.Game;
 /// Plays from a fresh save through the pointer and screenshots each moment of the screens: the tutorial
 /// hand, the HUD, the win screen with its multiplier, coins flying, the building scene, boosters,
 /// settings, sort-all, the no-thanks path and the shelf; times the HUD and the win screen with coins flying.
+/// The multiplier's rewarded video is watched to its reward and closed, as a player does.
 /// </summary>
 /// <remarks>Runs uncapped, so the times are what a frame costs; they depend on the machine's load.</remarks>
 internal sealed class ScreensTour : ScriptedSample
@@ -62,8 +63,11 @@ internal sealed class ScreensTour : ScriptedSample
         yield return context.Seconds(1.3f);
         yield return context.Frames(1, "03b-win-screen-multiplier");
 
-        // 3. The multiplier taken: the reward counts up and the coins fly to the counter.
+        // 3. The multiplier taken: its rewarded video watched to the reward and closed, then the reward
+        //    counts up and the coins fly to the counter.
+        yield return Samples.Ads.AdPlayer.UntilVideoAvailable();
         yield return context.Click(bar.tapTimerGetButton!.button!);
+        yield return Samples.Ads.AdPlayer.WatchRewarded(context, "03c-multiplier-video");
         yield return context.Seconds(0.75f);
         yield return context.Frames(1, "04a-reward-counting");
         yield return context.Seconds(0.85f);
@@ -84,7 +88,9 @@ internal sealed class ScreensTour : ScriptedSample
         // 4. Back to play from the shelf, with coins for the boosters.
         var loadsBefore = play.Loads;
         yield return context.Click(menu.startBuildButton!);
-        yield return SampleContext.Until("level 2 loads", () => GameC.Instance.currentLevelType == LevelType.Level && play.Loads > loadsBefore, 600);
+        // Leaving the building mode for play is where the game may show an interstitial; the player closes it.
+        yield return Samples.Ads.AdPlayer.UntilLoadedThroughInterstitial(context, "level 2 loads",
+            () => GameC.Instance.currentLevelType == LevelType.Level && play.Loads > loadsBefore);
         SLS.Data.Game.Coins.Value = Math.Max(SLS.Data.Game.Coins.Value, 120);
         yield return context.Seconds(2.5f);
         yield return context.Frames(1, "06b-boosters-affordable");

@@ -20,6 +20,8 @@ public sealed class DesktopAdvertisingIdService : AdvertisingIdService
             Id = node.editorAdvertisingId,
             ConsentStatus = node.editorAdvertisingIdConsentStatus,
         };
-        _ = System.Threading.Tasks.Task.Run(() => ThreadUtility.ExecuteOnMainThread(() => OnAdvertisingIdInfoReceived(info)));
+        // Straight onto the main thread's queue for its next pump: a hop through the thread pool would make
+        // the answer (and the consent popup waiting on it) late by however busy the pool is.
+        ThreadUtility.AwaitingCallbacks += () => OnAdvertisingIdInfoReceived(info);
     }
 }
