@@ -41,6 +41,18 @@ internal static class AdPlayer
         yield return CloseCard(context, sdk);
     }
 
+    /// <summary>
+    /// A rewarded button pressed as a player does: once a video is there, the press, the video watched to
+    /// its reward and closed, until the button has its answer (the reward comes a moment after the close).
+    /// </summary>
+    public static IEnumerable PressAndWatch(SampleContext context, RevardedButton button, string? playingShot = null)
+    {
+        yield return UntilVideoAvailable();
+        yield return context.Click(button.button!);
+        yield return WatchRewarded(context, playingShot);
+        yield return SampleContext.Until("the button's reward is paid", () => !button.IsWaitingForVideo, Slack);
+    }
+
     /// <summary>Closes an interstitial that is up, once its countdown lets it be closed; nothing when no card is up.</summary>
     public static IEnumerable CloseInterstitialIfShown(SampleContext context, string? shot = null)
     {

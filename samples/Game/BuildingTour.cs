@@ -7,6 +7,7 @@ using Engine.Net;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.Widgets;
+using Samples.Ads;
 
 namespace Samples.Game;
 
@@ -57,7 +58,7 @@ internal sealed class BuildingTour : ScriptedSample
 
         // 2. The build button leads on; with the rest of the model's items build-all finishes it.
         yield return context.Click(Shelf.buildingRenderData[0].OpenItem!.goToNextLevelButton!);
-        yield return SampleContext.Until("the next level loads", () => game.currentLevelType == LevelType.Level && play.Loads > 3);
+        yield return AdPlayer.UntilLoadedThroughInterstitial(context, "the next level loads", () => game.currentLevelType == LevelType.Level && play.Loads > 3, 900);
         yield return context.Seconds(1f);
         foreach (var level in ItemPlans.Models[0].Levels.Skip(2))
         {
@@ -86,8 +87,8 @@ internal sealed class BuildingTour : ScriptedSample
         yield return context.Frames(36, "25-locked-page");
         for (var i = 0; i < 3; i++)
         {
-            yield return context.Click(Shelf.blockShelvePage!.rvButton!.button!);
-            yield return context.Frames(30, i == 1 ? "26-lock-panel-two-videos" : null);
+            yield return AdPlayer.PressAndWatch(context, Shelf.blockShelvePage!.rvButton!, i == 0 ? "26a-lock-panel-video" : null);
+            yield return context.Frames(30, i == 1 ? "26b-lock-panel-two-videos" : null);
         }
 
         yield return context.Frames(36, "27-page-opened");
@@ -95,7 +96,7 @@ internal sealed class BuildingTour : ScriptedSample
         yield return context.Seconds(0.8f);
         for (var i = 0; i < 3; i++)
         {
-            yield return context.Click(Shelf.blockShelvePage!.rvButton!.button!);
+            yield return AdPlayer.PressAndWatch(context, Shelf.blockShelvePage!.rvButton!);
             yield return context.Seconds(0.5f);
         }
 
@@ -103,7 +104,7 @@ internal sealed class BuildingTour : ScriptedSample
         var special = Shelf.modelActivators[0];
         for (var i = 0; i < 3; i++)
         {
-            yield return context.Click(special.revardedButton!.button!);
+            yield return AdPlayer.PressAndWatch(context, special.revardedButton!);
             yield return context.Seconds(0.6f);
         }
 
@@ -124,7 +125,7 @@ internal sealed class BuildingTour : ScriptedSample
         // 4. Every model finished on the site, from the front and turned.
         game.currentLevelType = LevelType.Meta;
         game.NextLevel();
-        yield return SampleContext.Until("back at a sorting level", () => game.currentLevelType == LevelType.Level && play.Loads > 9);
+        yield return AdPlayer.UntilLoadedThroughInterstitial(context, "back at a sorting level", () => game.currentLevelType == LevelType.Level && play.Loads > 9, 900);
         yield return play.Load(() => game.LoadLevelWithType(LevelType.Meta));
         yield return context.Seconds(1f);
         Building.CurrentBuildingModel?.SceneObject.SetActive(false);
@@ -150,7 +151,7 @@ internal sealed class BuildingTour : ScriptedSample
         SLS.BuildData.LevelPerBuild = 3;
         game.currentLevelType = LevelType.Meta;
         game.NextLevel();
-        yield return SampleContext.Until("a sorting level", () => game.currentLevelType == LevelType.Level && play.Loads > 11);
+        yield return AdPlayer.UntilLoadedThroughInterstitial(context, "a sorting level", () => game.currentLevelType == LevelType.Level && play.Loads > 11, 900);
         yield return context.Seconds(1f);
         foreach (var level in ItemPlans.Models[3].Levels.Take(4))
         {

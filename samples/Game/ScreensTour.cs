@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.Widgets;
 using Quillop.UI;
+using Samples.Ads;
 
 namespace Samples.Game;
 
@@ -65,9 +66,7 @@ internal sealed class ScreensTour : ScriptedSample
 
         // 3. The multiplier taken: its rewarded video watched to the reward and closed, then the reward
         //    counts up and the coins fly to the counter.
-        yield return Samples.Ads.AdPlayer.UntilVideoAvailable();
-        yield return context.Click(bar.tapTimerGetButton!.button!);
-        yield return Samples.Ads.AdPlayer.WatchRewarded(context, "03c-multiplier-video");
+        yield return AdPlayer.PressAndWatch(context, bar.tapTimerGetButton!, "03c-multiplier-video");
         yield return context.Seconds(0.75f);
         yield return context.Frames(1, "04a-reward-counting");
         yield return context.Seconds(0.85f);
@@ -89,7 +88,7 @@ internal sealed class ScreensTour : ScriptedSample
         var loadsBefore = play.Loads;
         yield return context.Click(menu.startBuildButton!);
         // Leaving the building mode for play is where the game may show an interstitial; the player closes it.
-        yield return Samples.Ads.AdPlayer.UntilLoadedThroughInterstitial(context, "level 2 loads",
+        yield return AdPlayer.UntilLoadedThroughInterstitial(context, "level 2 loads",
             () => GameC.Instance.currentLevelType == LevelType.Level && play.Loads > loadsBefore);
         SLS.Data.Game.Coins.Value = Math.Max(SLS.Data.Game.Coins.Value, 120);
         yield return context.Seconds(2.5f);
@@ -117,9 +116,9 @@ internal sealed class ScreensTour : ScriptedSample
 
         // 6. Sort all, then the win screen timed with coins flying, and the no-thanks path.
         var sortAll = menu.UIHolder!.GetComponentsInChildren<SortAllButton>(includeInactive: true).First();
-        yield return context.Click(sortAll.button!);
+        yield return AdPlayer.PressAndWatch(context, sortAll, "10a-sort-all-video");
         yield return context.Seconds(0.6f);
-        yield return context.Frames(1, "10-sort-all");
+        yield return context.Frames(1, "10b-sort-all");
         yield return SampleContext.Until("level 2 is won", () => play.Wins > 1, 1200);
         yield return context.Seconds(2.2f);
         yield return context.Frames(1, "11a-win-no-thanks-offered");

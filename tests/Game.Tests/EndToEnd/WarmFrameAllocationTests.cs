@@ -49,7 +49,16 @@ public sealed class WarmFrameAllocationTests : IDisposable
         // The frames measured include the counter's work: ten more seconds stored and written out.
         var now = Preferences.GetInt(PlaytimeAnalytics.PlaytimeKey);
         Assert.InRange(now, counted + 9, counted + 10);
-        harness.Runner.Runtime.Preferences.WaitForWrite();
+        // A change made while the frame flush's last write still ran goes out with the next frame's flush.
+        var store = harness.Runner.Runtime.Preferences;
+        store.WaitForWrite();
+        if (store.IsDirty)
+        {
+            harness.Runner.StepFrame();
+            store.WaitForWrite();
+            now = Preferences.GetInt(PlaytimeAnalytics.PlaytimeKey);
+        }
+
         Assert.Equal(now, new PreferenceStore(harness.DataDirectory).GetInt(PlaytimeAnalytics.PlaytimeKey));
         Assert.True(File.GetLastWriteTimeUtc(file) > written);
     }
