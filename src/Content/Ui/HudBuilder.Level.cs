@@ -19,8 +19,8 @@ internal static partial class HudBuilder
         RestartButton(group, menu.levelUI!);
 
         var bar = Rect(group, "Boosters", Bottom, new Vector2(1000f, BoosterSize.Y), new Vector2(0f, 64f));
-        PricedBooster(bar.Transform, "HintBooster", BoosterType.Hint, HintPrice, UiColors.Blue, UiIcons.Bulb, "booster.hint", new Vector2(-310f, 0f));
-        PricedBooster(bar.Transform, "FillBoxBooster", BoosterType.FillBox, FillBoxPrice, UiColors.Orange, UiIcons.FillCrate, "booster.fill_box", new Vector2(0f, 0f));
+        PricedBooster(bar.Transform, "HintBooster", BoosterType.Hint, HintPrice, UiColors.Blue, UiIcons.Bulb, ScreenTexts.Hint, new Vector2(-310f, 0f));
+        PricedBooster(bar.Transform, "FillBoxBooster", BoosterType.FillBox, FillBoxPrice, UiColors.Orange, UiIcons.FillCrate, ScreenTexts.FillBox, new Vector2(0f, 0f));
         SortAllBooster(bar.Transform, new Vector2(310f, 0f));
     }
 
@@ -29,7 +29,7 @@ internal static partial class HudBuilder
         var holder = Rect(parent, name, Bottom, BoosterSize, position);
         var face = Button(holder.Transform, "Button", color, BoosterSize, Center);
         Icon(face.Face.Transform, "Icon", icon, 150f, Center, new Vector2(0f, 52f));
-        Caption(face.Face.Transform, captionKey, 40f, new Vector2(0f, 104f), 230f);
+        Caption(face.Face.Transform, captionKey, 40f, new Vector2(0f, 104f), 248f);
 
         var tag = Picture(face.Face.Transform, "PriceTag", UiSprites.Pill, UiColors.PanelDark.WithAlpha(0.9f), new Vector2(196f, 74f), Bottom, new Vector2(0f, -18f), Center);
         Icon(tag.Transform, "Coin", UiIcons.Coin, 70f, Left, new Vector2(34f, 2f));
@@ -65,10 +65,10 @@ internal static partial class HudBuilder
         var content = Rect(holder.Transform, "Content", Center, BoosterSize);
         var face = Button(content.Transform, "Button", UiColors.Purple, BoosterSize, Center);
         Icon(face.Face.Transform, "Icon", UiIcons.Wand, 150f, Center, new Vector2(0f, 52f));
-        Caption(face.Face.Transform, "booster.sort_all", 40f, new Vector2(0f, 104f), 230f);
+        Caption(face.Face.Transform, ScreenTexts.SortAll, 40f, new Vector2(0f, 104f), 248f);
         var tag = Picture(face.Face.Transform, "VideoTag", UiSprites.Pill, UiColors.Green, new Vector2(196f, 74f), Bottom, new Vector2(0f, -18f), Center);
         Icon(tag.Transform, "Video", UiIcons.Video, 62f, Left, new Vector2(38f, 0f));
-        Label(tag.Transform, "Free", ScreenTexts.Get("hud.free"), 40f, Color.White, new Vector2(110f, 60f), Right, new Vector2(-16f, 0f));
+        TranslatedLabel(tag.Transform, "Free", ScreenTexts.Free, 40f, Color.White, new Vector2(110f, 60f), Right, new Vector2(-16f, 0f), caseFormat: Pellium.Utility.TextCaseFormat.UpperCase);
         var offline = Icon(face.Face.Transform, "NoConnection", UiIcons.NoConnection, 80f, TopLeft, new Vector2(20f, -20f));
         offline.SceneObject.SetActive(false);
 

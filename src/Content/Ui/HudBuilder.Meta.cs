@@ -20,15 +20,15 @@ internal static partial class HudBuilder
         Icon(counterContent.Transform, "Block", UiIcons.Block, 96f, Left, new Vector2(40f, 2f));
         var counter = counterHolder.SceneObject.AddComponent<BuildPiecesCounter>();
         counter.content = counterContent.Transform;
-        counter.itemsCount = Label(counterContent.Transform, "Count", string.Format(System.Globalization.CultureInfo.InvariantCulture, ScreenTexts.Get("hud.blocks"), 0, 0), 54f, Color.White, new Vector2(200f, 80f), Right, new Vector2(-24f, 0f));
+        counter.itemsCount = Label(counterContent.Transform, "Count", "0/0", 54f, Color.White, new Vector2(200f, 80f), Right, new Vector2(-24f, 0f));
         counterContent.Transform.LocalScale = Vector3.Zero;
         menu.buildPiecesCounter = counter;
 
-        var next = WideButton(group, "StartLevelButton", UiColors.Green, "hud.next_level", UiIcons.Play);
+        var next = WideButton(group, "StartLevelButton", UiColors.Green, ScreenTexts.NextLevel, UiIcons.Play);
         menu.startLevelButton = next.Button;
         next.Face.SceneObject.SetActive(false);
 
-        var shelf = SideButton(group, "ShelveButton", UiColors.Blue, UiIcons.Shelf, "hud.shelf", BottomLeft, new Vector2(36f, 70f));
+        var shelf = SideButton(group, "ShelveButton", UiColors.Blue, UiIcons.Shelf, ScreenTexts.Shelf, BottomLeft, new Vector2(36f, 70f));
         var load = shelf.Root.SceneObject.AddComponent<LoadLevelButton>();
         load.levelType = LevelType.Shelve;
         load.activeButton = shelf.Button;
@@ -39,7 +39,7 @@ internal static partial class HudBuilder
         var buildAllContent = Rect(buildAllHolder.Transform, "Content", Center, SideButtonSize);
         var buildAll = Button(buildAllContent.Transform, "Button", UiColors.Orange, SideButtonSize, Center);
         Icon(buildAll.Face.Transform, "Hammer", UiIcons.Hammer, 110f, Center, new Vector2(0f, 30f));
-        Caption(buildAll.Face.Transform, "hud.build_all", 38f, new Vector2(0f, 52f), 190f);
+        Caption(buildAll.Face.Transform, ScreenTexts.BuildAll, 38f, new Vector2(0f, 52f), 190f);
         var simple = buildAllHolder.SceneObject.AddComponent<BuildAllSimpleButton>();
         simple.content = buildAllContent.Transform;
         simple.button = buildAll.Button;
@@ -50,7 +50,7 @@ internal static partial class HudBuilder
     // The shelf: the button back to building.
     private static void BuildShelveGroup(Transform group, MenuUI menu)
     {
-        var build = WideButton(group, "StartBuildButton", UiColors.Orange, "hud.build", UiIcons.Hammer, lower: true);
+        var build = WideButton(group, "StartBuildButton", UiColors.Orange, ScreenTexts.Build, UiIcons.Hammer, lower: true);
         menu.startBuildButton = build.Button;
         build.Face.SceneObject.SetActive(false);
     }
@@ -59,7 +59,7 @@ internal static partial class HudBuilder
     private static PressButton WideButton(Transform parent, string name, Color color, string key, Sprite icon, bool lower = false)
     {
         var button = Button(parent, name, color, lower ? new Vector2(500f, 186f) : new Vector2(540f, 204f), Bottom, new Vector2(0f, lower ? 40f : 72f));
-        ShadowedLabel(button.Face.Transform, "Label", ScreenTexts.Get(key), 66f, Color.White, new Vector2(350f, 110f), Center, new Vector2(-46f, 10f));
+        TranslatedShadowedLabel(button.Face.Transform, "Label", key, 66f, Color.White, new Vector2(350f, 110f), Center, new Vector2(-46f, 10f));
         Icon(button.Face.Transform, "Icon", icon, 92f, Right, new Vector2(-70f, 10f));
         return button;
     }

@@ -79,8 +79,7 @@ internal static partial class HudBuilder
         var holder = Rect(parent, "Level", Top, new Vector2(360f, 118f), new Vector2(0f, -48f));
         Fill(holder.Transform, "Plate", UiSprites.Pill, UiColors.PanelDark.WithAlpha(0.72f));
         var levelUI = holder.SceneObject.AddComponent<LevelUI>();
-        levelUI.levelFormat = ScreenTexts.Get("hud.level");
-        levelUI.levelText = Label(holder.Transform, "LevelText", string.Format(System.Globalization.CultureInfo.InvariantCulture, levelUI.levelFormat, 1), 60f, Color.White, new Vector2(320f, 96f), Center);
+        levelUI.levelText = TranslatedLabel(holder.Transform, "LevelText", ScreenTexts.Level, 60f, Color.White, new Vector2(320f, 96f), Center, parameters: "1");
         menu.inactiveForSpecialLevel = holder.Transform;
         return levelUI;
     }
@@ -107,5 +106,5 @@ internal static partial class HudBuilder
 
     /// <summary>A label under a button's icon.</summary>
     private static Text Caption(Transform face, string key, float size, Vector2 position, float width) =>
-        ShadowedLabel(face, "Caption", ScreenTexts.Get(key), size, Color.White, new Vector2(width, size * 1.3f), Bottom, position, pivot: Center);
+        TranslatedShadowedLabel(face, "Caption", key, size, Color.White, new Vector2(width, size * 1.3f), Bottom, position, pivot: Center);
 }

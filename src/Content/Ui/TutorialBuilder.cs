@@ -23,7 +23,7 @@ internal static class TutorialBuilder
         var tutorial = canvas.SceneObject.AddComponent<TutorialController>();
         var root = canvas.RectTransform.Transform;
 
-        var drag = Layer(root, "DragItemHint", "tutorial.drag");
+        var drag = Layer(root, "DragItemHint", ScreenTexts.TutorialDrag);
         var hold = drag.SceneObject.AddComponent<Tutorial_HoldToMove>();
         hold.hand = Hand(drag.Transform).RectTransform;
         hold.moveTime = 0.9f;
@@ -31,7 +31,7 @@ internal static class TutorialBuilder
         hold.interval = 0.5f;
         tutorial.clickAndGetItem = hold;
 
-        var swipe = Layer(root, "SwipeBoxesHint", "tutorial.swipe");
+        var swipe = Layer(root, "SwipeBoxesHint", ScreenTexts.TutorialSwipe);
         var swipeHint = swipe.SceneObject.AddComponent<Tutorial_Swipe>();
         // A wide box lets the moving pivot carry the hand well to each side.
         var swipeHand = Picture(swipe.Transform, "Hand", UiIcons.Hand, Color.White, new Vector2(520f, HandSize.Y), Bottom, new Vector2(0f, 420f), Center);
@@ -39,9 +39,9 @@ internal static class TutorialBuilder
         swipeHint.moveTime = 1.6f;
         tutorial.swipeToScrolleBoxes = swipeHint;
 
-        tutorial.tapAndHold = Tap(root, "HoldHolderHint", "tutorial.hold", Top, new Vector2(0f, -300f));
+        tutorial.tapAndHold = Tap(root, "HoldHolderHint", ScreenTexts.TutorialHold, Top, new Vector2(0f, -300f));
         // On the shelf the line goes just above the button, clear of the pages' title.
-        tutorial.tapToGoBuild = Tap(root, "TapBuildHint", "tutorial.tap_build", Bottom, new Vector2(0f, 300f));
+        tutorial.tapToGoBuild = Tap(root, "TapBuildHint", ScreenTexts.TutorialTapBuild, Bottom, new Vector2(0f, 300f));
 
         foreach (var hint in new Component[] { hold, swipeHint, tutorial.tapAndHold, tutorial.tapToGoBuild })
             hint.SceneObject.SetActive(false);
@@ -68,7 +68,7 @@ internal static class TutorialBuilder
         var layer = Stretch(root, name);
         var bubble = Rect(layer.Transform, "Bubble", bubbleAnchor, new Vector2(840f, 120f), bubblePosition);
         Fill(bubble.Transform, "Plate", UiSprites.Pill, UiColors.Cream.WithAlpha(0.96f)).PreserveAspect = false;
-        Label(bubble.Transform, "Text", ScreenTexts.Get(key), 54f, UiColors.Ink, new Vector2(780f, 100f), Center);
+        TranslatedLabel(bubble.Transform, "Text", key, 54f, UiColors.Ink, new Vector2(780f, 100f), Center);
         return layer;
     }
 

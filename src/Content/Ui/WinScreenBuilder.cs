@@ -56,7 +56,7 @@ internal static class WinScreenBuilder
             panel.elementTransform!.LocalScale = Vector3.Zero;
 
         var next = Button(content.Transform, "ContinueButton", UiColors.Green, new Vector2(520f, 170f), Bottom, new Vector2(0f, 120f));
-        ShadowedLabel(next.Face.Transform, "Label", ScreenTexts.Get("win.continue"), 60f, Color.White, new Vector2(440f, 100f), Center, new Vector2(0f, 8f));
+        TranslatedShadowedLabel(next.Face.Transform, "Label", ScreenTexts.Continue, 60f, Color.White, new Vector2(440f, 100f), Center, new Vector2(0f, 8f));
         win.continueButton = next.Button;
         next.Face.Transform.LocalScale = Vector3.Zero;
 
@@ -86,10 +86,9 @@ internal static class WinScreenBuilder
 
         stars.SetCount(3);
         var ribbon = Picture(panel.Transform, "Ribbon", UiSprites.Ribbon, Color.White, new Vector2(900f, 280f), Center, new Vector2(0f, -70f));
-        var title = ShadowedLabel(ribbon.Transform, "Title", string.Format(System.Globalization.CultureInfo.InvariantCulture, ScreenTexts.Get("win.title"), 1), 72f, Color.White, new Vector2(640f, 110f), Center, new Vector2(0f, 34f));
+        var title = TranslatedShadowedLabel(ribbon.Transform, "Title", ScreenTexts.LevelComplete, 72f, Color.White, new Vector2(640f, 110f), Center, new Vector2(0f, 34f), parameters: "1");
         // On the screen's own object, which is always active, so it hears every level load.
         var setter = screen.AddComponent<LevelNumberSetter>();
-        setter.levelFormat = ScreenTexts.Get("win.title");
         setter.levelText = title;
         return panel.Transform;
     }
@@ -104,8 +103,11 @@ internal static class WinScreenBuilder
         shadow.PreserveAspect = false;
         Fill(content.Transform, "Plate", UiSprites.Panel, UiColors.Panel);
 
-        Label(content.Transform, "ItemsCaption", ScreenTexts.Get("win.items"), 46f, UiColors.InkSoft, new Vector2(440f, 70f), Top, new Vector2(-150f, -44f), BoxAlignment.MiddleLeft, pivot: Center);
+        // The caption leads the row in the reading direction; the count goes to its other end.
+        TranslatedLabel(content.Transform, "ItemsCaption", ScreenTexts.ItemsSorted, 46f, UiColors.InkSoft, new Vector2(440f, 70f), Top, new Vector2(-150f, -44f), BoxAlignment.MiddleLeft, pivot: Center)
+            .SceneObject.AddComponent<RightToLeftMirror>();
         reward.itemGetText = Label(content.Transform, "Items", "0", 58f, UiColors.Ink, new Vector2(220f, 80f), Top, new Vector2(250f, -44f), BoxAlignment.MiddleRight, pivot: Center);
+        reward.itemGetText.SceneObject.AddComponent<RightToLeftMirror>();
         Picture(content.Transform, "Divider", UiSprites.Pill, UiColors.InkSoft.WithAlpha(0.18f), new Vector2(700f, 8f), Top, new Vector2(0f, -104f), Center);
 
         var coinRow = Rect(content.Transform, "CoinRow", Center, new Vector2(700f, 200f), new Vector2(0f, -52f));
@@ -156,7 +158,7 @@ internal static class WinScreenBuilder
         var videoContent = Rect(videoHolder.Transform, "Content", Center, new Vector2(660f, 196f));
         var video = Button(videoContent.Transform, "Button", UiColors.Green, new Vector2(660f, 196f), Center);
         Icon(video.Face.Transform, "Video", UiIcons.Video, 104f, Left, new Vector2(86f, 10f));
-        ShadowedLabel(video.Face.Transform, "Claim", ScreenTexts.Get("win.claim"), 64f, Color.White, new Vector2(230f, 100f), Center, new Vector2(-40f, 10f));
+        TranslatedShadowedLabel(video.Face.Transform, "Claim", ScreenTexts.Claim, 64f, Color.White, new Vector2(230f, 100f), Center, new Vector2(-40f, 10f));
         var amount = ShadowedLabel(video.Face.Transform, "Amount", "0", 70f, Color.White, new Vector2(150f, 100f), Right, new Vector2(-120f, 10f), BoxAlignment.MiddleRight, pivot: Right);
         Icon(video.Face.Transform, "Coin", UiIcons.Coin, 86f, Right, new Vector2(-70f, 10f));
         var offline = Icon(video.Face.Transform, "NoConnection", UiIcons.NoConnection, 80f, TopLeft, new Vector2(10f, -6f));
@@ -180,7 +182,7 @@ internal static class WinScreenBuilder
         var hit = Dress(noThanks, null, Color.Clear, takesPresses: true);
         var button = noThanks.SceneObject.AddComponent<Button>();
         button.TargetGraphic = hit;
-        ShadowedLabel(noThanks.Transform, "Label", ScreenTexts.Get("win.no_thanks"), 50f, Color.White.WithAlpha(0.92f), new Vector2(400f, 80f), Center);
+        TranslatedShadowedLabel(noThanks.Transform, "Label", ScreenTexts.NoThanks, 50f, Color.White.WithAlpha(0.92f), new Vector2(400f, 80f), Center);
         bar.noThanksButton = button;
         noThanks.SceneObject.SetActive(false);
         win.tapTimeBar = bar;

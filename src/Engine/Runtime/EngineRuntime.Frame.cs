@@ -20,7 +20,8 @@ public sealed partial class EngineRuntime
     /// physics steps of 0.02 s (physics-step hooks, the simulation, then physics-step waits); owed start
     /// hooks; per-frame hooks; routine waits; tweens; late per-frame hooks; end-of-frame waits; delayed
     /// destroys; the widget layout pass, once, so that what is drawn and what the next frame's pointer
-    /// hits are the same; preferences written when changed.
+    /// hits are the same; changed preferences handed to a pool thread to write (the frame never waits on
+    /// the disk).
     /// </remarks>
     public void RunFrame(float realDeltaSeconds)
     {
@@ -45,7 +46,7 @@ public sealed partial class EngineRuntime
             ProcessDelayedDestroys();
             Widgets.UpdateLayout();
             CompactFrameLists();
-            Preferences.FlushIfChanged();
+            Preferences.BeginFlushIfChanged();
         }
         finally
         {

@@ -1,12 +1,13 @@
 namespace Engine.Storage;
 
 /// <summary>
-/// Keyed strings, ints and floats kept in one JSON file. Changes are written at the end of every
-/// frame that made one (<see cref="FlushIfChanged"/>) and at exit (<see cref="SaveAtExit"/>).
+/// Keyed strings, ints and floats kept in one JSON file. Changes are written after every frame that
+/// made one (<see cref="BeginFlushIfChanged"/>, on a pool thread) and at exit (<see cref="SaveAtExit"/>).
 /// </summary>
 /// <remarks>
 /// Writes are atomic: a temporary file is created new, flushed to disk and renamed over the old one;
-/// neither step goes through a link. A write that fails is reported once, the values stay in memory
+/// neither step goes through a link. The values are serialized on the main thread, so a write shows the
+/// store as it was at the end of that frame; only the file work runs elsewhere, one write at a time. A write that fails is reported once, the values stay in memory
 /// and the frame flush tries again after a pause that doubles up to a minute; the next success is
 /// reported too. Only a regular file of at most <see cref="MaxFileBytes"/> is read: anything else in
 /// its place (a folder, a link, a pipe, a device, a file that cannot be read as preferences) is moved

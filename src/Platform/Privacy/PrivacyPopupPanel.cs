@@ -3,7 +3,7 @@ using Engine.Objects;
 using Engine.Rendering;
 using Engine.Shell;
 using Engine.Widgets;
-using Pellium.Localization.Bidi;
+using Pellium.Localization;
 
 namespace Pellium.Privacy.Desktop;
 
@@ -139,19 +139,23 @@ public sealed class PrivacyPopupPanel : Component
         return image;
     }
 
+    // The texts arrive translated; the localized label wraps them on their logical order and then reorders
+    // each line on its own, so a right-to-left notice keeps its lines in reading order.
     private static Text Label(Transform parent, string name, string value, float size, Color color, Vector2 box, Vector2 position, bool bold, bool wrap = false)
     {
         var text = Place(parent, name, box, position).SceneObject.AddComponent<Text>();
-        text.Value = ForDisplay(value);
         text.FontSize = size;
         text.Bold = bold;
         text.Color = color;
         text.Alignment = BoxAlignment.MiddleCenter;
         text.RaycastTarget = false;
-        text.HorizontalOverflow = wrap ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow;
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
         text.ResizeForBestFit = true;
         text.MaxFontSize = (int)size;
         text.MinFontSize = Math.Max(12, (int)(size * 0.5f));
+        var label = text.SceneObject.AddComponent<LocalizedLabel>();
+        label.AllowWrap = wrap;
+        label.SetPlainText(value);
         return text;
     }
 
@@ -164,17 +168,5 @@ public sealed class PrivacyPopupPanel : Component
         button.OnClick.AddListener(onClick);
         Label(rect.Transform, "Label", caption, 40f, Header, new Vector2(350f, 100f), Vector2.Zero, bold: true);
         return button;
-    }
-
-    // Right-to-left texts arrive in logical order; the text widget draws left to right.
-    private static string ForDisplay(string text)
-    {
-        foreach (var rune in text.EnumerateRunes())
-        {
-            if (BidiAlgorithm.IsStrongRightToLeft(rune.Value))
-                return BidiAlgorithm.LogicalToVisual(text);
-        }
-
-        return text;
     }
 }

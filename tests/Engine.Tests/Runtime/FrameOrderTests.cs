@@ -127,6 +127,7 @@ public sealed class FrameOrderTests
             },
             log.Calls);
         Assert.False(runtime.Preferences.IsDirty);
+        runtime.Preferences.WaitForWrite();
         Assert.True(File.Exists(folder.File(PreferenceStore.FileName)));
     }
 }

@@ -35,11 +35,17 @@ public sealed class PreferenceFileFaultTests : IDisposable
         public void Advance(double seconds) => ticks += (long)(seconds * TimeSpan.TicksPerSecond);
     }
 
-    public static TheoryData<string> Unwritable => new() { "read-only folder", "folder in place of the file" };
+    public static TheoryData<string, bool> Unwritable => new()
+    {
+        { "read-only folder", false },
+        { "folder in place of the file", false },
+        { "read-only folder", true },
+        { "folder in place of the file", true },
+    };
 
     [Theory]
     [MemberData(nameof(Unwritable))]
-    public void UnwritableFolder_IsReportedOnce_KeepsTheValues_RetriesAfterGrowingPauses_AndReportsTheRecovery(string fault)
+    public void UnwritableFolder_IsReportedOnce_KeepsTheValues_RetriesAfterGrowingPauses_AndReportsTheRecovery(string fault, bool onPoolThread)
     {
         using var expected = ExpectErrors.Matching("could not be written");
         var store = new PreferenceStore(folder.Path, time);
@@ -49,7 +55,7 @@ public sealed class PreferenceFileFaultTests : IDisposable
         for (var frame = 0; frame < 60 * 20; frame++)
         {
             store.SetInt("frame", frame);
-            store.FlushIfChanged();
+            Flush(store, onPoolThread);
             if (store.FailedWriteCount > attempts.Count)
                 attempts.Add(clock);
             time.Advance(1.0 / 60.0);
@@ -64,10 +70,10 @@ public sealed class PreferenceFileFaultTests : IDisposable
         Assert.Equal([0, 1, 3, 7, 15], attempts.Select(a => (int)Math.Round(a)));
 
         blocked.Dispose();
-        store.FlushIfChanged();
+        Flush(store, onPoolThread);
         Assert.True(store.IsDirty);
         time.Advance(16);
-        store.FlushIfChanged();
+        Flush(store, onPoolThread);
         Assert.False(store.IsWriteFailing);
         Assert.Single(log.Sink.Entries, e => e.Level == LogLevel.Info && e.Message.Contains("written to", StringComparison.Ordinal) && e.Message.EndsWith("again.", StringComparison.Ordinal));
         Assert.Equal(60 * 20 - 1, new PreferenceStore(folder.Path).GetInt("frame"));
@@ -174,6 +180,19 @@ public sealed class PreferenceFileFaultTests : IDisposable
         Assert.Equal(outside, new FileInfo(FilePath).LinkTarget);
         Assert.Equal("untouched", File.ReadAllText(outside));
         Assert.Single(log.Errors);
+    }
+
+    // The frame loop's flush writes on a pool thread and reports at its next call; waiting reports at once.
+    private static void Flush(PreferenceStore store, bool onPoolThread)
+    {
+        if (!onPoolThread)
+        {
+            store.FlushIfChanged();
+            return;
+        }
+
+        store.BeginFlushIfChanged();
+        store.WaitForWrite();
     }
 
     /// <summary>Makes the data folder refuse the write, for root too; disposing undoes it.</summary>

@@ -125,12 +125,16 @@ public sealed class PreferenceStoreTests : IDisposable
         using (var runner = new HeadlessRunner(TestWorld.Build(_ => TestWorld.With<Setter>("setter")), folder.Path).Start())
         {
             runner.StepFrame();
+            runner.Runtime.Preferences.WaitForWrite();
             Assert.False(File.Exists(FilePath));
             runner.StepFrame();
+            // The frame hands the write to a pool thread.
+            runner.Runtime.Preferences.WaitForWrite();
             Assert.Equal(2, new PreferenceStore(folder.Path).GetInt("score"));
 
             File.Delete(FilePath);
             runner.StepFrames(3);
+            runner.Runtime.Preferences.WaitForWrite();
             Assert.False(File.Exists(FilePath));
 
             runner.Runtime.Preferences.SetString("at exit", "yes");
@@ -140,6 +144,26 @@ public sealed class PreferenceStoreTests : IDisposable
         var reread = new PreferenceStore(folder.Path);
         Assert.Equal("yes", reread.GetString("at exit"));
         Assert.Equal(2, reread.GetInt("score"));
+    }
+
+    [Fact]
+    public void FrameFlush_WritesTheValuesAsTheyWereWhenItBegan_AndAChangeMadeMeanwhileAtTheNextFlush()
+    {
+        var store = new PreferenceStore(folder.Path);
+        store.SetInt("a", 1);
+        store.SetFloat("f", 0.1f);
+        store.BeginFlushIfChanged();
+        store.SetInt("a", 2);
+        store.WaitForWrite();
+        Assert.Equal(1, new PreferenceStore(folder.Path).GetInt("a"));
+        Assert.True(store.IsDirty);
+
+        store.BeginFlushIfChanged();
+        store.WaitForWrite();
+        var reread = new PreferenceStore(folder.Path);
+        Assert.Equal(2, reread.GetInt("a"));
+        Assert.Equal(0.1f, reread.GetFloat("f"));
+        Assert.False(store.IsDirty);
     }
 
     [Fact]

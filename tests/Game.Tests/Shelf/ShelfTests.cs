@@ -142,7 +142,9 @@ public class ShelfTests
         using var v = new ShelfVisit(Built() + "}", $"{{\"Game\":{{\"Level\":{{\"Value\":{level}}}}}}}");
         var card = v.Card(1);
         Assert.Equal(label, card.levelText!.SceneObject.ActiveSelf);
-        Assert.Equal("LVL 5", card.levelText.Value);
+        // A hidden label is laid out when it is shown.
+        if (label)
+            Assert.Equal("LVL 5", card.levelText.Value);
         Assert.Equal(locked, card.IsLocked);
         Assert.Equal(!locked, card.goToNextLevelButton!.Interactable);
     }

@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.Shell;
 using Engine.Timing;
 using Engine.Widgets;
+using Engine.Widgets.Fonts;
 using Pellium;
 using Pellium.AdvertisingId.Desktop;
 using Pellium.Localization;
@@ -33,6 +34,15 @@ public sealed class DesktopPrivacyPopupTests : FrameworkFixture
         };
         Screen.SetSize(540, 960);
         pointer = new TestPointer(Runner.Runtime);
+        // The dialog's labels measure their texts in the shipped font, as the game registers it.
+        RegisterShippedFont(FontLibrary.DefaultFontName, "DejaVuSans.ttf");
+        RegisterShippedFont(FontLibrary.DefaultFontName + FontLibrary.BoldSuffix, "DejaVuSans-Bold.ttf");
+    }
+
+    private static void RegisterShippedFont(string name, string file)
+    {
+        if (!FontLibrary.IsRegistered(name))
+            FontLibrary.Register(name, File.ReadAllBytes(Path.Combine(ShippedFiles.ResourcesFolder, "Fonts", file)));
     }
 
     public override void Dispose()

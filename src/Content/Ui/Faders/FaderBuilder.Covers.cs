@@ -23,6 +23,7 @@ public static partial class FaderBuilder
         // Left-aligned in a fixed box, so the cycling dots never move the word.
         animation.loadingText = AddLabel(textLayer.Transform, "Loading", 84f, FaderColors.White, new Vector2(440f, 140f), alignment: BoxAlignment.MiddleLeft);
         animation.loadingTextStr = "Loading";
+        animation.loadingTextKey = ScreenTexts.Loading;
         animation.dotsSpeed = 1.5f;
         return animation;
     }

@@ -91,7 +91,7 @@ public static partial class FaderBuilder
         stripe.AnchorMax = new Vector2(1f, 0.5f);
         stripe.SizeDelta = new Vector2(0f, 220f);
         stripe.AnchoredPosition = Vector2.Zero;
-        AddLabel(panel.Transform, "Loading", 84f, FaderColors.Orange, new Vector2(900f, 140f));
+        Kit.UiFactory.Translate(AddLabel(panel.Transform, string.Empty, 84f, FaderColors.Orange, new Vector2(900f, 140f)), ScreenTexts.Loading);
         return panel;
     }
 

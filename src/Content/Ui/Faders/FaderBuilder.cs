@@ -115,13 +115,13 @@ public static partial class FaderBuilder
     }
 
     /// <summary>A full-screen canvas group holding a centred loading label, hidden.</summary>
-    private static CanvasGroup AddLoadingText(Transform parent, Color color, string value = "Loading")
+    private static CanvasGroup AddLoadingText(Transform parent, Color color)
     {
         var rect = AddLayer(parent, "LoadingText");
         var group = rect.SceneObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
-        AddLabel(rect.Transform, value, 84f, color, new Vector2(900f, 140f));
+        Kit.UiFactory.Translate(AddLabel(rect.Transform, string.Empty, 84f, color, new Vector2(900f, 140f)), ScreenTexts.Loading);
         return group;
     }
 }

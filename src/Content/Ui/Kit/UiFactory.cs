@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.Widgets;
+using Pellium.Localization;
+using Pellium.Utility;
 using Image = Engine.Widgets.Image;
 
 namespace Content.Ui.Kit;
@@ -83,6 +85,26 @@ internal static class UiFactory
         text.ResizeForBestFit = true;
         text.MaxFontSize = (int)size;
         text.MinFontSize = Math.Max(10, (int)(size * 0.55f));
+        return text;
+    }
+
+    /// <summary>
+    /// A label showing the translation of <paramref name="key"/> in the active language (formatted with
+    /// <paramref name="parameters"/>), shrunk, wrapped and reordered to fit its box.
+    /// </summary>
+    public static Text TranslatedLabel(Transform parent, string name, string key, float size, Color color, Vector2 box, Vector2 anchor, Vector2 position = default, BoxAlignment alignment = BoxAlignment.MiddleCenter, bool bold = true, Vector2? pivot = null, TextCaseFormat caseFormat = TextCaseFormat.Raw, params string[] parameters) =>
+        Translate(Label(parent, name, string.Empty, size, color, box, anchor, position, alignment, bold, pivot), key, caseFormat, parameters);
+
+    /// <summary>A <see cref="ShadowedLabel"/> showing the translation of <paramref name="key"/>; the shadow follows the translated text.</summary>
+    public static Text TranslatedShadowedLabel(Transform parent, string name, string key, float size, Color color, Vector2 box, Vector2 anchor, Vector2 position = default, BoxAlignment alignment = BoxAlignment.MiddleCenter, Vector2? pivot = null, params string[] parameters) =>
+        Translate(ShadowedLabel(parent, name, string.Empty, size, color, box, anchor, position, alignment, pivot), key, TextCaseFormat.Raw, parameters);
+
+    /// <summary>Binds a label to a translation key through a <see cref="LocalizedLabel"/>, which fills it when it starts and on every language change.</summary>
+    public static Text Translate(Text text, string key, TextCaseFormat caseFormat = TextCaseFormat.Raw, params string[] parameters)
+    {
+        var label = text.SceneObject.AddComponent<LocalizedLabel>();
+        label.CaseFormat = caseFormat;
+        label.SetText(key, parameters);
         return text;
     }
 

@@ -38,7 +38,7 @@ public static class ShelfUiBuilder
         var t = canvas.RectTransform.Transform;
 
         var title = Widgets.Place("Title", t, new Vector2(0.5f, 1f), new Vector2(900f, 120f), new Vector2(0f, -250f));
-        Widgets.Label(title, "My Collection", 84f, Ink);
+        Widgets.TranslatedLabel(title, ScreenTexts.ShelfTitle, 84f, Ink);
 
         var area = Widgets.Stretch("PageArea", t);
         var swipeTarget = Widgets.Image(area, Color.Clear);
@@ -136,13 +136,12 @@ public static class ShelfUiBuilder
         cover.FillAmount = 1f;
 
         var name = Widgets.Place("Name", rect.Transform, new Vector2(0.5f, 1f), new Vector2(560f, 70f), new Vector2(0f, -56f));
-        var displayName = BuildingCatalogue.Blueprints[settings.ID].Name;
-        Widgets.Label(name, displayName, 46f, Ink);
+        Widgets.TranslatedLabel(name, ScreenTexts.ModelName(BuildingCatalogue.Blueprints[settings.ID].Key), 46f, Ink);
 
         var lockRect = Widgets.Place("Lock", rect.Transform, new Vector2(0.5f), new Vector2(150f), new Vector2(0f, 60f));
         Widgets.Image(lockRect, Gold, ShelfSprites.Padlock);
         var level = Widgets.Place("Level", lockRect.Transform, new Vector2(0.5f, 0f), new Vector2(220f, 70f), new Vector2(0f, -40f));
-        var levelText = Widgets.Label(level, "LVL 1", 50f, White);
+        var levelText = Widgets.TranslatedLabel(level, ScreenTexts.LevelShort, 50f, White);
 
         var card = rect.SceneObject.AddComponent<OpenItem>();
         card.buildingModelSettings = settings;
@@ -153,9 +152,9 @@ public static class ShelfUiBuilder
         if (settings.BuildingType == BuildingType.Standard)
         {
             card.levelToGet = settings.ID * LevelsPerModel;
-            levelText.Value = $"LVL {card.levelToGet}";
+            LocalizedNumber.Show(levelText, "LVL {0}", card.levelToGet);
             var go = Widgets.Place("Build", rect.Transform, new Vector2(0.5f, 0f), new Vector2(280f, 100f), new Vector2(0f, 50f));
-            card.goToNextLevelButton = Widgets.Button(go, "BUILD", 46f, Go, White);
+            card.goToNextLevelButton = Widgets.Button(go, ScreenTexts.Build, 46f, Go, White);
             card.visualGoNext = go.SceneObject;
         }
         else
@@ -172,13 +171,13 @@ public static class ShelfUiBuilder
         var content = Widgets.Stretch("Special", card.Transform);
         var badge = Widgets.Place("Badge", content.Transform, new Vector2(0f, 1f), new Vector2(230f, 70f), new Vector2(150f, -50f));
         Widgets.Image(badge, Color.FromHex("#9C7CF4"), ShelfSprites.Pill);
-        Widgets.Label(Widgets.Stretch("Label", badge.Transform), "SPECIAL", 38f, White);
+        Widgets.TranslatedLabel(Widgets.Stretch("Label", badge.Transform), ScreenTexts.ShelfSpecialBadge, 38f, White, caseFormat: Pellium.Utility.TextCaseFormat.UpperCase);
 
-        var video = ShelfLockPanelBuilder.VideoButton(content.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 50f), "WATCH");
+        var video = ShelfLockPanelBuilder.VideoButton(content.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 50f), ScreenTexts.Watch);
         var count = Widgets.Place("Count", content.Transform, new Vector2(1f, 0f), new Vector2(140f, 70f), new Vector2(-90f, 50f));
         var countText = Widgets.Label(count, "0/3", 46f, Ink);
         var start = Widgets.Place("Play", content.Transform, new Vector2(0.5f, 0f), new Vector2(280f, 100f), new Vector2(0f, 50f));
-        var startButton = Widgets.Button(start, "PLAY", 46f, Play, White);
+        var startButton = Widgets.Button(start, ScreenTexts.Play, 46f, Play, White);
         var signal = Widgets.Place("Signal", content.Transform, new Vector2(0f, 0f), new Vector2(60f), new Vector2(60f, 60f));
         var signalImage = Widgets.Image(signal, Gold, ShelfSprites.Padlock);
 
@@ -196,7 +195,7 @@ public static class ShelfUiBuilder
     {
         var note = Widgets.Place("More soon", page, new Vector2(0.5f), new Vector2(520f, 200f), new Vector2(0f, y - 100f));
         Widgets.Image(note, Card, ShelfSprites.Panel);
-        Widgets.Label(Widgets.Stretch("Label", note.Transform), "More models soon!", 44f, Ink);
+        Widgets.TranslatedLabel(Widgets.Stretch("Label", note.Transform), ScreenTexts.ShelfMoreSoon, 44f, Ink);
     }
 
     private static Button ArrowButton(Transform parent, string name, Vector2 anchor, Vector2 position, float turn)

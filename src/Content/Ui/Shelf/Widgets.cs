@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.Widgets;
+using Pellium.Utility;
 using Image = Engine.Widgets.Image;
 
 namespace Content.Ui.Shelf;
@@ -53,15 +54,19 @@ internal static class Widgets
         return text;
     }
 
-    /// <summary>A pill button with a label: the image is the raycast target the button tints.</summary>
-    public static Button Button(RectTransform rect, string label, float size, Color color, Color labelColor)
+    /// <summary>A <see cref="Label"/> showing the translation of <paramref name="key"/>, shrunk, wrapped and reordered to fit.</summary>
+    public static Text TranslatedLabel(RectTransform rect, string key, float size, Color color, bool bold = true, TextCaseFormat caseFormat = TextCaseFormat.Raw) =>
+        Kit.UiFactory.Translate(Label(rect, string.Empty, size, color, bold), key, caseFormat);
+
+    /// <summary>A pill button with a translated label in capitals (none without a key): the image is the raycast target the button tints.</summary>
+    public static Button Button(RectTransform rect, string labelKey, float size, Color color, Color labelColor)
     {
         var image = Image(rect, color, ShelfSprites.Pill);
         image.RaycastTarget = true;
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        if (label.Length > 0)
-            Label(Stretch("Label", rect.Transform), label, size, labelColor);
+        if (labelKey.Length > 0)
+            TranslatedLabel(Stretch("Label", rect.Transform), labelKey, size, labelColor, caseFormat: TextCaseFormat.UpperCase);
         return button;
     }
 }

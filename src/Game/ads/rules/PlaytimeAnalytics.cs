@@ -25,6 +25,11 @@ public sealed class PlaytimeAnalytics : Component
     /// <summary>The count after which nothing more is reported: ten minutes.</summary>
     public const int LastCountedSecond = 600;
 
+    // One wait and the ten event names made once: the counter runs through every frame of a first session.
+    private static readonly WaitRealSeconds OneSecond = new(1f);
+    private static readonly string[] MinuteEvents = Enumerable.Range(1, LastCountedSecond / 60)
+        .Select(static minute => "Playtime:" + minute.ToString(CultureInfo.InvariantCulture)).ToArray();
+
     private static PlaytimeAnalytics? running;
 
     /// <summary>Makes the counter unless the stored count is over ten minutes or a counter already runs.</summary>
@@ -55,11 +60,11 @@ public sealed class PlaytimeAnalytics : Component
         var seconds = Preferences.GetInt(PlaytimeKey);
         while (seconds <= LastCountedSecond)
         {
-            yield return new WaitRealSeconds(1f);
+            yield return OneSecond;
             seconds++;
             Preferences.SetInt(PlaytimeKey, seconds);
             if (seconds % 60 == 0)
-                GameAnalyticsSdk.Current.NewDesignEvent("Playtime:" + (seconds / 60).ToString(CultureInfo.InvariantCulture));
+                GameAnalyticsSdk.Current.NewDesignEvent(MinuteEvents[(seconds / 60) - 1]);
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine.Objects;
 using Engine.Tweens;
@@ -80,7 +79,7 @@ public class OpenItem : ImprovedBehaviour
         }
         else
         {
-            levelText.Value = string.Create(CultureInfo.InvariantCulture, $"LVL {levelToGet}");
+            LocalizedNumber.Show(levelText, "LVL {0}", levelToGet);
             levelText.SceneObject.SetActive(true);
         }
     }

@@ -26,11 +26,16 @@ public class FaderBlackScreenAnimation : BaseSceneFaderAnimation
     /// <summary>The words before the dots.</summary>
     public string loadingTextStr = "Loading";
 
+    /// <summary>Translation key of the words before the dots; when set and translated, it replaces <see cref="loadingTextStr"/>.</summary>
+    public string loadingTextKey = "";
+
     /// <summary>Dot cycles per 4 seconds of game time.</summary>
     public float dotsSpeed = 1f;
 
     private readonly string?[] texts = new string?[4];
-    private string textsFor = "";
+    private string? textsFor;
+    private object? textsLanguage;
+    private BoxAlignment? authoredAlignment;
 
     /// <summary>Dots shown at <paramref name="gameTime"/>: the whole part of ((time × speed) modulo 4), 0 to 3.</summary>
     public static int DotCount(float gameTime, float dotsSpeed)
@@ -70,17 +75,41 @@ public class FaderBlackScreenAnimation : BaseSceneFaderAnimation
     {
         if (loadingText is null)
             return;
-        if (!string.Equals(textsFor, loadingTextStr, StringComparison.Ordinal))
+        var language = global::Core.Localization?.ActiveLanguage;
+        if (textsFor is null || !ReferenceEquals(textsLanguage, language) || !string.Equals(textsFor, loadingTextStr, StringComparison.Ordinal))
         {
-            // Four strings per word, built once, so the per-frame rewrite allocates nothing.
+            // Four strings per word and language, built once, so the per-frame rewrite allocates nothing.
             Array.Clear(texts);
             textsFor = loadingTextStr ?? "";
+            textsLanguage = language;
+            FaceTheReadingDirection(language?.RightToLeft == true);
         }
 
         var dots = DotCount(Time.GameTime, dotsSpeed);
-        var text = texts[dots] ??= textsFor + new string('.', dots);
+        var text = texts[dots] ??= DisplayText(Words() + new string('.', dots));
         if (!ReferenceEquals(loadingText.Value, text))
             loadingText.Value = text;
+    }
+
+    private string Words()
+    {
+        if (loadingTextKey.Length > 0 && global::Core.Localization is { } localization && localization.TryGetString(loadingTextKey, out var translated))
+            return translated;
+        return textsFor ?? "";
+    }
+
+    // The label draws left to right: right-to-left words are reordered, so their dots land on the left.
+    private static string DisplayText(string logical) =>
+        Pellium.Utility.TextUtility.IsAnyCharacterRightToLeft(logical) ? Pellium.Localization.LocalizationService.Reorder(logical).Replace("\u200F", "", StringComparison.Ordinal) : logical;
+
+    // The word stays put while the dots cycle: a left-aligned box for left-to-right text becomes a
+    // right-aligned one for right-to-left text, where the dots grow leftwards.
+    private void FaceTheReadingDirection(bool rightToLeft)
+    {
+        if (loadingText is null)
+            return;
+        authoredAlignment ??= loadingText.Alignment;
+        loadingText.Alignment = rightToLeft ? RightToLeftMirror.Mirror(authoredAlignment.Value) : authoredAlignment.Value;
     }
 
     private void SetAlpha(float alpha)

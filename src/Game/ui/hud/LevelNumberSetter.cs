@@ -6,7 +6,7 @@ public class LevelNumberSetter : ImprovedBehaviour
     /// <summary>The label.</summary>
     public Text? levelText;
 
-    /// <summary>Format with the level number as {0}.</summary>
+    /// <summary>Format with the level number as {0}, for a label without localization (a localized one takes the number as its parameter).</summary>
     public string levelFormat = "Level {0}";
 
     private GameC? game;
@@ -31,6 +31,6 @@ public class LevelNumberSetter : ImprovedBehaviour
     public void OnLevelLoaded(int levelNumber, LevelType levelType)
     {
         if (levelText is not null)
-            levelText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, levelFormat, SLS.Data.Game.Level.Value);
+            LocalizedNumber.Show(levelText, levelFormat, SLS.Data.Game.Level.Value);
     }
 }

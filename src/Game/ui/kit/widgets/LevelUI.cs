@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Widgets;
 
 namespace Quillop.UI;
@@ -9,7 +8,7 @@ public class LevelUI : BaseUIBehaviour
     /// <summary>The label.</summary>
     public Text? levelText;
 
-    /// <summary>Format with the saved level number as {0}.</summary>
+    /// <summary>Format with the saved level number as {0}, for a label without localization (a localized one takes the number as its parameter).</summary>
     public string levelFormat = "Level {0}";
 
     /// <summary>Restarts the level.</summary>
@@ -55,7 +54,7 @@ public class LevelUI : BaseUIBehaviour
     public void SetLevel(int sceneNumber)
     {
         if (levelText is not null)
-            levelText.Value = string.Format(CultureInfo.InvariantCulture, levelFormat, SLS.Data.Game.Level.Value);
+            LocalizedNumber.Show(levelText, levelFormat, SLS.Data.Game.Level.Value);
     }
 
     public void OnLevelStartLoading(int level, LevelType levelType)

@@ -8,9 +8,16 @@ namespace Pellium.Localization;
 /// Puts a <see cref="LocalizedLabelController"/> on the engine <see cref="Text"/> of the same object, so that
 /// screens show localized texts that shrink, wrap and reorder to fit the text's rectangle.
 /// </summary>
+/// <remarks>
+/// Shows a translation key (<see cref="Key"/>, <see cref="SetText"/>) or a text that is already translated
+/// (<see cref="SetPlainText"/>), each with format parameters. What is set before the component starts is
+/// shown when it starts; a label that starts before the framework is up shows its text once it is. Every
+/// language change refreshes it. Main thread.
+/// </remarks>
 public sealed class LocalizedLabel : Component
 {
     private string key = string.Empty;
+    private string? plainText;
     private string[] parameters = [];
 
     /// <summary>The controller (made when the component starts).</summary>
@@ -32,6 +39,7 @@ public sealed class LocalizedLabel : Component
         set
         {
             key = value ?? string.Empty;
+            plainText = null;
             if (Adapter is not null)
                 Controller.SetText(key, parameters);
         }
@@ -47,6 +55,31 @@ public sealed class LocalizedLabel : Component
         Key = newKey;
     }
 
+    /// <summary>Shows a text that needs no translation (already translated, or a name), with its format parameters.</summary>
+    /// <remarks>It still wraps, shrinks and reorders right-to-left text like a translated one.</remarks>
+    public void SetPlainText(string text, params string[] values)
+    {
+        plainText = text ?? string.Empty;
+        parameters = values ?? [];
+        if (Adapter is not null)
+            Controller.SetNonLocalizedText(plainText, parameters);
+    }
+
+    /// <summary>Sets the format parameter at <paramref name="index"/>, keeping the others.</summary>
+    public void SetParameter(int index, string value)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        if (index >= parameters.Length)
+            Array.Resize(ref parameters, index + 1);
+        for (var i = 0; i < parameters.Length; i++)
+            parameters[i] ??= string.Empty;
+        if (string.Equals(parameters[index], value, StringComparison.Ordinal))
+            return;
+        parameters[index] = value ?? string.Empty;
+        if (Adapter is not null)
+            Controller.SetParameterValue(index, parameters[index]);
+    }
+
     /// <inheritdoc/>
     protected override void OnStart()
     {
@@ -56,9 +89,26 @@ public sealed class LocalizedLabel : Component
         Controller.maxWrapLines = MaxWrapLines;
         Controller.caseFormat = CaseFormat;
         Controller.Initialize(Adapter);
-        Controller.SetText(key, parameters);
+        if (!global::Core.IsInitialized)
+            global::Core.InitializationSucceeded += OnCoreInitialized;
+        if (plainText is null)
+            Controller.SetText(key, parameters);
+        else
+            Controller.SetNonLocalizedText(plainText, parameters);
     }
 
     /// <inheritdoc/>
-    protected override void OnDestroy() => Controller.Deinitialize();
+    protected override void OnDestroy()
+    {
+        global::Core.InitializationSucceeded -= OnCoreInitialized;
+        Controller.Deinitialize();
+    }
+
+    // A label refreshes only once the framework is up; one that started earlier catches up here.
+    private void OnCoreInitialized()
+    {
+        global::Core.InitializationSucceeded -= OnCoreInitialized;
+        if (IsAlive)
+            Controller.MarkDirty();
+    }
 }

@@ -8,17 +8,23 @@ namespace Pellium.Localization;
 /// maximum size, its size is scaled to fit, and the visual text is shown as the controller built it (line
 /// breaks included, so the widget's own wrapping is switched off).
 /// </summary>
+/// <remarks>
+/// A widget that shrinks to best fit keeps doing so, below the size the controller chose: the controller's
+/// scale becomes the widget's largest size, so glyph rounding the controller cannot see never overflows.
+/// </remarks>
 public sealed class TextLabelAdapter : ILocalizedLabel
 {
     private readonly Text text;
     private readonly float baseFontSize;
+    private readonly int baseMinFontSize;
     private ILabelFont? font;
 
     /// <summary>Wraps the widget; its current size is the size at scale 1.</summary>
     public TextLabelAdapter(Text text, bool resize = true)
     {
         this.text = text ?? throw new ArgumentNullException(nameof(text));
-        baseFontSize = text.FontSize;
+        baseFontSize = text.ResizeForBestFit ? text.MaxFontSize : text.FontSize;
+        baseMinFontSize = text.MinFontSize;
         Resize = resize;
         font = EngineLabelFont.Get(text.Font);
         text.HorizontalOverflow = HorizontalWrapMode.Overflow;
@@ -78,7 +84,15 @@ public sealed class TextLabelAdapter : ILocalizedLabel
     public float FontPixelScale => 1f;
 
     /// <inheritdoc/>
-    public void ApplyScale(float scale) => text.FontSize = Math.Max(1f, baseFontSize * scale);
+    public void ApplyScale(float scale)
+    {
+        var size = Math.Max(1f, baseFontSize * scale);
+        text.FontSize = size;
+        if (!text.ResizeForBestFit)
+            return;
+        text.MaxFontSize = Math.Max(1, (int)size);
+        text.MinFontSize = Math.Min(baseMinFontSize, text.MaxFontSize);
+    }
 
     /// <inheritdoc/>
     public void SetText(string value) => text.Value = StripMarks(value);
