@@ -20,6 +20,7 @@ internal static class SampleCatalogue
         new WidgetShowcase(),
         new LocalizationShowcase(),
         new CrossPromoShowcase(),
+        new DevToolsTour(),
     ];
 
     public static ISample? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));

@@ -63,6 +63,17 @@ internal sealed class SampleContext
         }
     }
 
+    /// <summary>A script of two frames: the scripted pointer pressed over the centre of <paramref name="widget"/>, then released.</summary>
+    public IEnumerable Click(Engine.Objects.Component widget)
+    {
+        ArgumentNullException.ThrowIfNull(widget);
+        Pointer = Engine.Widgets.TestPointer.CenterOf(widget);
+        Held = true;
+        yield return null;
+        Held = false;
+        yield return null;
+    }
+
     /// <summary>A script of the frames of <paramref name="seconds"/> at 60 frames a second.</summary>
     public IEnumerable Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds * 60f - 1e-3f));
 

@@ -44,6 +44,7 @@ internal sealed class BuildingTour : ScriptedSample
         // 1. The first level is won at once; the building scene opens with its items, held one holder at a time.
         yield return SampleContext.Until("the first level loads", () => play.Loads > 0);
         yield return context.Seconds(1f);
+        yield return play.AcceptConsent();
         yield return WinAndBuild(context, play);
         yield return context.Frames(70, "10-building-site-holders");
         yield return Hold(context, Boxes.GetFirstHolder()!, "11-pieces-flying");
@@ -55,7 +56,7 @@ internal sealed class BuildingTour : ScriptedSample
         yield return context.Frames(90, "20-shelf-model-in-progress");
 
         // 2. The build button leads on; with the rest of the model's items build-all finishes it.
-        yield return Click(context, Shelf.buildingRenderData[0].OpenItem!.goToNextLevelButton!);
+        yield return context.Click(Shelf.buildingRenderData[0].OpenItem!.goToNextLevelButton!);
         yield return SampleContext.Until("the next level loads", () => game.currentLevelType == LevelType.Level && play.Loads > 3);
         yield return context.Seconds(1f);
         foreach (var level in ItemPlans.Models[0].Levels.Skip(2))
@@ -80,21 +81,21 @@ internal sealed class BuildingTour : ScriptedSample
         yield return context.Frames(96, "23-shelf-revealed");
 
         // 3. The next page is locked until its videos are watched; the special model's card asks for its own.
-        yield return Click(context, Shelf.next!);
+        yield return context.Click(Shelf.next!);
         yield return context.Frames(9, "24-page-turning");
         yield return context.Frames(36, "25-locked-page");
         for (var i = 0; i < 3; i++)
         {
-            yield return Click(context, Shelf.blockShelvePage!.rvButton!.button!);
+            yield return context.Click(Shelf.blockShelvePage!.rvButton!.button!);
             yield return context.Frames(30, i == 1 ? "26-lock-panel-two-videos" : null);
         }
 
         yield return context.Frames(36, "27-page-opened");
-        yield return Click(context, Shelf.next!);
+        yield return context.Click(Shelf.next!);
         yield return context.Seconds(0.8f);
         for (var i = 0; i < 3; i++)
         {
-            yield return Click(context, Shelf.blockShelvePage!.rvButton!.button!);
+            yield return context.Click(Shelf.blockShelvePage!.rvButton!.button!);
             yield return context.Seconds(0.5f);
         }
 
@@ -102,12 +103,12 @@ internal sealed class BuildingTour : ScriptedSample
         var special = Shelf.modelActivators[0];
         for (var i = 0; i < 3; i++)
         {
-            yield return Click(context, special.revardedButton!.button!);
+            yield return context.Click(special.revardedButton!.button!);
             yield return context.Seconds(0.6f);
         }
 
         yield return context.Frames(30, "29-special-play");
-        yield return Click(context, special.startBuildButton!);
+        yield return context.Click(special.startBuildButton!);
         yield return SampleContext.Until("the special level loads", () => game.currentLevelType == LevelType.SpecialBuildLevel && play.Loads > 6);
         yield return context.Frames(90, "40-special-level");
         yield return WinAndBuild(context, play);
@@ -192,15 +193,6 @@ internal sealed class BuildingTour : ScriptedSample
         yield return context.Seconds(2.2f);
         GameC.Instance.NextLevel();
         yield return SampleContext.Until("the building scene loads", () => play.Loads > loads && GameC.Instance.currentLevelType == LevelType.Meta);
-    }
-
-    private static IEnumerable Click(SampleContext context, Component widget)
-    {
-        context.Pointer = TestPointer.CenterOf(widget);
-        context.Held = true;
-        yield return null;
-        context.Held = false;
-        yield return null;
     }
 
     // Holds the holder until its routine ends; shots every few frames while pieces fly.

@@ -38,6 +38,15 @@ internal sealed class GamePlay
     public static List<PickupItem> Waiting() =>
         ItemGenerator.Instance.GeneratedItemList.Where(i => i.SceneObject.ActiveSelf && i.IsCanPickup && i.IsInteractable).ToList();
 
+    /// <summary>Accepts the first start's privacy popup when it is up, as a player would; nothing reaches the game under it.</summary>
+    public IEnumerable AcceptConsent()
+    {
+        if (Pellium.Privacy.Desktop.DesktopPrivacyPopup.Shown is not { } consent)
+            yield break;
+        yield return context.Click(consent.AcceptButton);
+        yield return context.Seconds(0.5f);
+    }
+
     public IEnumerable Press(Vector2 at)
     {
         if (context.Held)

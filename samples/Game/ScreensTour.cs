@@ -42,7 +42,7 @@ internal sealed class ScreensTour : ScriptedSample
         if (Pellium.Privacy.Desktop.DesktopPrivacyPopup.Shown is { } consent)
         {
             yield return context.Frames(1, "00-consent");
-            yield return Click(context, consent.AcceptButton);
+            yield return context.Click(consent.AcceptButton);
             yield return context.Seconds(0.5f);
         }
 
@@ -63,7 +63,7 @@ internal sealed class ScreensTour : ScriptedSample
         yield return context.Frames(1, "03b-win-screen-multiplier");
 
         // 3. The multiplier taken: the reward counts up and the coins fly to the counter.
-        yield return Click(context, bar.tapTimerGetButton!.button!);
+        yield return context.Click(bar.tapTimerGetButton!.button!);
         yield return context.Seconds(0.75f);
         yield return context.Frames(1, "04a-reward-counting");
         yield return context.Seconds(0.85f);
@@ -83,35 +83,35 @@ internal sealed class ScreensTour : ScriptedSample
 
         // 4. Back to play from the shelf, with coins for the boosters.
         var loadsBefore = play.Loads;
-        yield return Click(context, menu.startBuildButton!);
+        yield return context.Click(menu.startBuildButton!);
         yield return SampleContext.Until("level 2 loads", () => GameC.Instance.currentLevelType == LevelType.Level && play.Loads > loadsBefore, 600);
         SLS.Data.Game.Coins.Value = Math.Max(SLS.Data.Game.Coins.Value, 120);
         yield return context.Seconds(2.5f);
         yield return context.Frames(1, "06b-boosters-affordable");
         yield return Measure(context, "sorting level with the HUD", context.Frames(MeasuredFrames));
-        yield return Click(context, Booster(menu, BoosterType.Hint).button!);
+        yield return context.Click(Booster(menu, BoosterType.Hint).button!);
         yield return context.Frames(12, "07-hint-flying");
         yield return context.Seconds(1.5f);
-        yield return Click(context, Booster(menu, BoosterType.FillBox).button!);
+        yield return context.Click(Booster(menu, BoosterType.FillBox).button!);
         yield return context.Frames(14, "08a-fill-box");
         yield return context.Frames(14, "08b-fill-box");
         yield return context.Seconds(3f);
 
         // 5. Settings: open, sound and vibration off, closed.
         var settings = context.Runtime.FindObjectOfType<SettingsPanelUI>()!;
-        yield return Click(context, settings.settingsButton!);
+        yield return context.Click(settings.settingsButton!);
         yield return context.Seconds(0.6f);
         yield return context.Frames(1, "09a-settings-open");
-        yield return Click(context, settings.soundButton!);
-        yield return Click(context, settings.vibrationButton!);
+        yield return context.Click(settings.soundButton!);
+        yield return context.Click(settings.vibrationButton!);
         yield return context.Seconds(0.3f);
         yield return context.Frames(1, "09b-settings-sound-and-vibration-off");
-        yield return Click(context, settings.closeSettingsButton!);
+        yield return context.Click(settings.closeSettingsButton!);
         yield return context.Seconds(0.7f);
 
         // 6. Sort all, then the win screen timed with coins flying, and the no-thanks path.
         var sortAll = menu.UIHolder!.GetComponentsInChildren<SortAllButton>(includeInactive: true).First();
-        yield return Click(context, sortAll.button!);
+        yield return context.Click(sortAll.button!);
         yield return context.Seconds(0.6f);
         yield return context.Frames(1, "10-sort-all");
         yield return SampleContext.Until("level 2 is won", () => play.Wins > 1, 1200);
@@ -119,7 +119,7 @@ internal sealed class ScreensTour : ScriptedSample
         yield return context.Frames(1, "11a-win-no-thanks-offered");
         yield return Measure(context, "win screen, coins flying", CoinsFlying(context));
         yield return context.Frames(1, "11b-coins-flying-over-the-win-screen");
-        yield return Click(context, bar.noThanksButton!);
+        yield return context.Click(bar.noThanksButton!);
         yield return context.Seconds(0.6f);
         yield return context.Frames(1, "11c-no-thanks-coins-flying");
         yield return SampleContext.Until("the building scene loads again", () => GameC.Instance.currentLevelType == LevelType.Meta, 600);
@@ -163,16 +163,6 @@ internal sealed class ScreensTour : ScriptedSample
     {
         while (GamePlay.Waiting().Count > 0)
             yield return play.Sort(GamePlay.Waiting()[0]);
-    }
-
-    /// <summary>Presses and releases over a widget.</summary>
-    private static IEnumerable Click(SampleContext context, Component widget)
-    {
-        context.Pointer = TestPointer.CenterOf(widget);
-        context.Held = true;
-        yield return null;
-        context.Held = false;
-        yield return null;
     }
 
     // A new fly starts whenever the last one lands, so coins are always in the air.

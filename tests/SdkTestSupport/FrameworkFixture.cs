@@ -20,8 +20,8 @@ public abstract class FrameworkFixture : IDisposable
 
     protected FrameworkFixture()
     {
-        CoreTesting.Reset();
-        CoreTesting.ResetLogger();
+        // The built-in log output only, from the reset on: no logger reads the configuration before the test sets it.
+        CoreTesting.Reset(loggerLoaderTypes: []);
         Application.CachePaths(DataDirectory, isBatchMode: true);
         Runner = new HeadlessRunner(TestWorld.Build(), DataDirectory).Start();
         TextResources.Register(resources);

@@ -35,12 +35,14 @@ internal static class MainScene
         new SceneObject("AddsManager").AddComponent<AddsManager>();
 
         BuildCamera();
-        BuildSun();
+        var sun = BuildSun();
+        Ui.DevTools.QualityBuilder.Build(sun);
         var drag = BuildInput();
         BuildPools();
         BuildSorting(drag);
         Ui.ScreensBuilder.Build();
         FaderBuilder.Build();
+        Ui.DevTools.DevToolsBuilder.BuildIfEnabled(sun, Ui.ScreensBuilder.Settings);
     }
 
     private static void BuildCamera()
@@ -77,7 +79,7 @@ internal static class MainScene
         }
     }
 
-    private static void BuildSun()
+    private static Light BuildSun()
     {
         var sunObject = new SceneObject("Sun");
         var sun = sunObject.AddComponent<Light>();
@@ -101,6 +103,7 @@ internal static class MainScene
             .Select(n => Levels.LevelLooks.ForLevel(n))
             .Select((look, i) => new LightController.LightSettings { name = $"Level {i + 1:00}", Intensity = look.SunIntensity, rotationValue = look.SunEuler })
             .ToArray();
+        return sun;
     }
 
     private static DragItemController BuildInput()

@@ -13,9 +13,12 @@ public static class ScreensBuilder
         var coins = CoinsBuilder.Build();
         var win = WinScreenBuilder.Build();
         var menu = HudBuilder.Build(win, coins);
-        SettingsBuilder.Build(HudBuilder.Settings);
+        Settings = SettingsBuilder.Build(HudBuilder.Settings);
         return menu;
     }
+
+    /// <summary>The settings panel the last <see cref="Build"/> made.</summary>
+    public static Quillop.UI.SettingsPanelUI? Settings { get; private set; }
 
     /// <summary>The pooled coin of the coin fly.</summary>
     public static Engine.Templates.ComponentTemplate<PoolObject> FlyingCoin => CoinsBuilder.Coin;

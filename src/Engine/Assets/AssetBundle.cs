@@ -176,7 +176,8 @@ public sealed class AssetBundle
             var bundle = new AssetBundle(name, path, zip, entries);
             lock (Loaded)
             {
-                if (Loaded.Exists(b => b.Name == name))
+                // Checked under the list's lock: once a load is abandoned and its name is free, it never takes the name later.
+                if (Loaded.Exists(b => b.Name == name) || progress is { IsAbandoned: true })
                 {
                     zip.Dispose();
                     return null;

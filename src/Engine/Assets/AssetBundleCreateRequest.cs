@@ -53,6 +53,15 @@ public sealed class AssetBundleCreateRequest
         loaded?.Unload();
     }
 
+    internal bool IsAbandoned
+    {
+        get
+        {
+            lock (gate)
+                return abandoned;
+        }
+    }
+
     internal void Report(float value)
     {
         lock (gate)

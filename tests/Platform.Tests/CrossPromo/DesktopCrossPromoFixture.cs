@@ -101,9 +101,10 @@ public abstract class DesktopCrossPromoFixture : FrameworkFixture
 
     public override void Dispose()
     {
+        // Downloads and creative reads still running would answer into the next test (its main-thread queue, a stopped controller).
         try
         {
-            StepUntil("the downloads end", () => global::Core.GetService<CrossPromoService>() is not { } s || s.AssetsDownloadManager.ActiveDownloads == 0, seconds: 5);
+            StepUntil("the downloads and creative reads end", () => CreativeLoading.UnderWay == 0 && (global::Core.GetService<CrossPromoService>() is not { } s || s.AssetsDownloadManager.ActiveDownloads == 0), seconds: 5);
         }
         catch (TimeoutException)
         {

@@ -103,7 +103,8 @@ public sealed class DesktopPrivacyPopupTests : FrameworkFixture
         pointer.Click(DesktopPrivacyPopup.Shown!.AcceptButton);
         Runner.StepFrames(3);
         StopFramework();
-        CoreTesting.Reset();
+        // The built-in log output until the next start: a late line must not load and keep the configuration before it is set.
+        CoreTesting.Reset(loggerLoaderTypes: []);
         DesktopPrivacyPopup.Recorder.Clear();
 
         StartShipped();

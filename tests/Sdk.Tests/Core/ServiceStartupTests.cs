@@ -155,8 +155,7 @@ public sealed class ServiceStartupTests : FrameworkFixture
         Assert.True(Start());
         Assert.Equal(["FailingOptional", "LateDouble"], StartLog.Order);
 
-        CoreTesting.Reset();
-        CoreTesting.ResetLogger();
+        CoreTesting.Reset(loggerLoaderTypes: []);
         StartLog.Clear();
         SetConfig("""{"servicesFacade":{"ignoredInitializationFailureTypes":["Sdk.Tests.Core.Doubles.FailingCritical"]}}""");
         CoreTesting.UseServiceTypes(typeof(FailingCritical), typeof(LateDouble));

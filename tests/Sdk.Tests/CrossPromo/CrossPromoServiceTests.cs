@@ -134,6 +134,39 @@ public sealed class CrossPromoServiceTests : CrossPromoFixture
         Assert.False(service.IsAdAvailable(AdUnit.Banner));
     }
 
+    [Fact]
+    public void Stop_EndsTheImpressionsAndClicksUnderWay_QuietlyAndWithoutRetries()
+    {
+        StartCrossPromo(Config());
+        var release = new TaskCompletionSource();
+        Server.Map("/imp/held", async c =>
+        {
+            await release.Task;
+            c.Response.StatusCode = 500;
+        });
+        Server.Map("/click/held", async c =>
+        {
+            await release.Task;
+            c.Response.StatusCode = 302;
+            c.Response.Headers.Location = "https://play.google.com/store/apps/details?id=com.late";
+        });
+        var info = new DisplayedAdInfo { placementIdentifier = "default", impressionTrackingUrl = Server.Url("/imp/held"), clickTrackingUrl = Server.Url("/click/held") };
+        using var log = new LogCapture();
+        var impression = Service.DispatchImpressionAsync(AdUnit.Interstitial, info);
+        var click = Service.ExecuteClickAsync(AdUnit.Interstitial, info);
+        StepUntil("both requests are under way", () => RequestsFor("/imp/held") == 1 && RequestsFor("/click/held") == 1);
+
+        StopFramework();
+        release.SetResult();
+        StepUntil("both walks end", () => impression.IsCompleted && click.IsCompleted);
+        Thread.Sleep(50);
+
+        // Nothing of the stopped service runs on: no further attempt, no store page, no line in the next one's log.
+        Assert.Equal(1, RequestsFor("/imp/held"));
+        Assert.Empty(Opened);
+        Assert.Empty(log.Warnings);
+    }
+
     private sealed class OtherAd : IAd
     {
         public event Action? Shown { add { } remove { } }

@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Pellium.CrossPromo;
+using Pellium.CrossPromo.Marlet;
 using Pellium.Privacy;
 
 namespace Sdk.Tests.CrossPromo;
@@ -47,7 +48,9 @@ public sealed class MarletImpressionTargetTests : PromotionServiceFixture
         Impress(AdUnit.Banner);
 
         Consent.Answer(ConsentType.AdvertisingIdentifier, ConsentStatus.Granted);
-        StepUntil("the identifier fetched", () => InstantAdvertisingIdService.Queries > 0);
+        // The promotion source asks for the identifier too: what counts is that the target has its answer.
+        var target = Service.ImpressionTargets.OfType<MarletImpressionTarget>().Single();
+        StepUntil("the identifier reached the target", () => target.IdentifierFetch.IsCompleted);
         Impress(AdUnit.Banner);
 
         Assert.Contains("\"tracking_idfa\":\"00000000-0000-0000-0000-000000000000\"", EventBodies[0]);
@@ -75,7 +78,8 @@ public sealed class MarletImpressionTargetTests : PromotionServiceFixture
         EventStatus = 500;
         using var expected = ExpectErrors.Matching("[marlet] Impression event failed server-side.\nHttp code:500\nMessage:\nevent store down\nPayload: {\"event_type\":\"display\"");
         StartPromotion();
-        StepUntil("the identifier fetched", () => InstantAdvertisingIdService.Queries > 0);
+        var target = Service.ImpressionTargets.OfType<MarletImpressionTarget>().Single();
+        StepUntil("the identifier reached the target", () => InstantAdvertisingIdService.Queries > 0 && target.IdentifierFetch.IsCompleted);
         using var log = new LogCapture();
 
         Impress(AdUnit.Rewarded);

@@ -119,7 +119,8 @@ public sealed class FirebaseRemoteConfigHandlerTests : FrameworkFixture
         var error = Assert.Throws<InvalidOperationException>(global::Core.OnFirstSceneLoaded);
 
         Assert.Equal("Core remote config key is empty in Firebase Remote Config Config Node. Cannot download remote diff.", error.Message);
-        CoreTesting.Reset();
+        // The built-in log output until the next start: a late line must not load and keep the configuration before it is set.
+        CoreTesting.Reset(loggerLoaderTypes: []);
         Start(Config(wait: false, key: ""), Services);
         Assert.True(Logged(LogLevel.Warning, "Core remote config key is empty in Firebase Remote Config Config Node."));
         Assert.Equal(0, remote.Fetches);

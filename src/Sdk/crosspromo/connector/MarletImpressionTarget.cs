@@ -11,7 +11,8 @@ namespace Pellium.CrossPromo.Marlet;
 /// <remarks>
 /// One POST per impression, never retried; the impression counts as handled whatever the send's outcome,
 /// so no further target is asked. The identifier may arrive after the first impressions; until then the
-/// no-id value is sent. Without a service address nothing is sent and the target answers false.
+/// no-id value is sent. Without a service address nothing is sent and the target answers false. A stop
+/// cancels the sends under way and the identifier's fetch; they end quietly.
 /// </remarks>
 public sealed class MarletImpressionTarget : IImpressionTarget
 {
@@ -19,6 +20,7 @@ public sealed class MarletImpressionTarget : IImpressionTarget
     public const string DefaultIdfa = MarletWaterfallSource.NoAdvertisingId;
 
     private readonly HttpClient httpClient = MarletHttp.CreateClient();
+    private readonly CancellationTokenSource stopping = new();
     private volatile string idfa = DefaultIdfa;
     private string? idfv;
     private string appId = string.Empty;
@@ -26,6 +28,9 @@ public sealed class MarletImpressionTarget : IImpressionTarget
 
     /// <inheritdoc/>
     public int Priority => -10;
+
+    /// <summary>The identifier's latest fetch once it has ended (for callers that want to wait).</summary>
+    public Task IdentifierFetch { get; private set; } = Task.CompletedTask;
 
     /// <inheritdoc/>
     public void Initialize()
@@ -60,6 +65,7 @@ public sealed class MarletImpressionTarget : IImpressionTarget
     /// <inheritdoc/>
     public void Deinitialize()
     {
+        stopping.Cancel();
         if (consentService is not null)
             consentService.ConsentStatusChanged -= OnConsentStatusChanged;
     }
@@ -68,7 +74,7 @@ public sealed class MarletImpressionTarget : IImpressionTarget
     public async Task<bool> ExecuteImpression(AdUnit adUnit, DisplayedAdInfo adInfo)
     {
         ArgumentNullException.ThrowIfNull(adInfo);
-        if (!string.IsNullOrEmpty(adInfo.impressionTrackingUrl))
+        if (!string.IsNullOrEmpty(adInfo.impressionTrackingUrl) || stopping.IsCancellationRequested)
             return false;
         var sentIdfa = idfa;
         if (consentService is not null)
@@ -108,15 +114,20 @@ public sealed class MarletImpressionTarget : IImpressionTarget
     private async Task SendAsync(Uri address, EventPayload payload)
     {
         var body = Json.SerializeToString(payload);
+        var token = stopping.Token;
         try
         {
             using var content = MarletHttp.JsonBody(body);
-            using var response = await httpClient.PostAsync(address, content).ConfigureAwait(false);
+            using var response = await httpClient.PostAsync(address, content, token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
             if (status is >= 200 and <= 299)
                 return;
-            var reply = await MarletHttp.ReadTextAsync(response.Content, CancellationToken.None).ConfigureAwait(false);
+            var reply = await MarletHttp.ReadTextAsync(response.Content, token).ConfigureAwait(false);
             Log.ErrorFormat("[marlet] Impression event failed server-side.\nHttp code:{0}\nMessage:\n{1}\nPayload: {2}", status, reply, AdvertisingIdFetch.Redacted(body, payload.idfa));
+        }
+        catch (Exception) when (token.IsCancellationRequested)
+        {
+            // Stopped: nobody waits for the answer any more.
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
         {
@@ -134,7 +145,7 @@ public sealed class MarletImpressionTarget : IImpressionTarget
             FetchIdentifier();
     }
 
-    private void FetchIdentifier() => _ = Task.Run(FetchIdentifierAsync);
+    private void FetchIdentifier() => IdentifierFetch = Task.Run(FetchIdentifierAsync);
 
     private async Task FetchIdentifierAsync()
     {
@@ -142,7 +153,7 @@ public sealed class MarletImpressionTarget : IImpressionTarget
         {
             idfa = await AdvertisingIdFetch.FetchAsync(warnWithoutService: false).ConfigureAwait(false);
         }
-        catch (Exception e)
+        catch (Exception e) when (!stopping.IsCancellationRequested)
         {
             Log.Error("[marlet] Error fetching Advertising Identifier. " + e.Message);
         }

@@ -224,6 +224,8 @@ public sealed class MarletWaterfallSource : IWaterfallsSource
                     }
                 }
 
+                if (deinitialized)
+                    return;
                 Log.WarningFormat("[marlet] Could not fetch data from server on attempt {0} of {1}. Http return code: {2}. Waiting {3} seconds to retry.", attempt, MaximumAttempts, status, RetryDelay.TotalSeconds.ToString(CultureInfo.InvariantCulture));
                 if (attempt == MaximumAttempts)
                 {

@@ -31,6 +31,7 @@ public sealed class CrossPromoService : ICoreService
     private volatile CrossPromoConfigNode? configNode;
     private volatile IImpressionTarget[] impressionTargets = [];
     private volatile IClickTarget[] clickTargets = [];
+    private volatile CancellationTokenSource? running;
 
     /// <summary>Makes the controllers, the filter and the download manager; nothing starts before <see cref="Initialize"/>.</summary>
     public CrossPromoService()
@@ -79,6 +80,7 @@ public sealed class CrossPromoService : ICoreService
         }
 
         WaterfallsSource = source;
+        running = new CancellationTokenSource();
         IsInitialized = true;
         impressionTargets = CreateTargets<IImpressionTarget>(t => t.Initialize()).OrderByDescending(t => t.Priority).ToArray();
         clickTargets = CreateTargets<IClickTarget>(t => t.Initialize()).OrderByDescending(t => t.Priority).ToArray();
@@ -96,6 +98,9 @@ public sealed class CrossPromoService : ICoreService
         WaterfallsSource?.Deinitialize();
         if (!IsInitialized)
             return;
+        // Impression and click walks still under way end quietly from here on.
+        running?.Cancel();
+        running = null;
         var impressions = impressionTargets;
         impressionTargets = [];
         foreach (var target in impressions)
@@ -202,9 +207,12 @@ public sealed class CrossPromoService : ICoreService
 
     /// <summary>Hands a click to the targets in order until one handles it; never moves a queue.</summary>
     /// <remarks>Completes when the walk ends; a failing target is logged and skipped, so this never faults.</remarks>
-    public Task ExecuteClickAsync(AdUnit adUnit, DisplayedAdInfo info) =>
+    public Task ExecuteClickAsync(AdUnit adUnit, DisplayedAdInfo info)
+    {
         // The targets' requests start on a pool thread: nothing of them runs in the caller's frame.
-        Task.Run(() => AskClickTargetsAsync(adUnit, info));
+        var stopped = StoppedToken;
+        return Task.Run(() => AskClickTargetsAsync(adUnit, info, stopped));
+    }
 
     /// <summary>The impression dispatch; completes when the walk over the targets ends.</summary>
     internal async Task DispatchImpressionAsync(AdUnit adUnit, DisplayedAdInfo info)
@@ -220,54 +228,65 @@ public sealed class CrossPromoService : ICoreService
         }
 
         // The queue has moved at once; the targets' requests start on a pool thread, outside the caller's frame.
-        await Task.Run(() => AskImpressionTargetsAsync(adUnit, info)).ConfigureAwait(false);
+        var stopped = StoppedToken;
+        await Task.Run(() => AskImpressionTargetsAsync(adUnit, info, stopped)).ConfigureAwait(false);
     }
 
-    private async Task AskImpressionTargetsAsync(AdUnit adUnit, DisplayedAdInfo info)
+    // Cancelled when the service stops; already cancelled while it is stopped.
+    private CancellationToken StoppedToken => running?.Token ?? new CancellationToken(canceled: true);
+
+    // A walk that outlives the service's stop ends quietly: its targets have stopped, nobody waits for the outcome.
+    private async Task AskImpressionTargetsAsync(AdUnit adUnit, DisplayedAdInfo info, CancellationToken stopped)
     {
         try
         {
             foreach (var target in impressionTargets)
             {
+                if (stopped.IsCancellationRequested)
+                    return;
                 try
                 {
                     if (await target.ExecuteImpression(adUnit, info).ConfigureAwait(false))
                         return;
                 }
-                catch (Exception e)
+                catch (Exception e) when (!stopped.IsCancellationRequested)
                 {
                     Log.WarningFormat("[cp] Error when processing impression.\n{0}", e);
                 }
             }
 
-            Log.Warning("[cp] Could not find suitable target for impression!");
+            if (!stopped.IsCancellationRequested)
+                Log.Warning("[cp] Could not find suitable target for impression!");
         }
-        catch (Exception e)
+        catch (Exception e) when (!stopped.IsCancellationRequested)
         {
             Log.ErrorFormat("[cp] Unexpected error while processing impression.\n {0}.", e);
         }
     }
 
-    private async Task AskClickTargetsAsync(AdUnit adUnit, DisplayedAdInfo info)
+    private async Task AskClickTargetsAsync(AdUnit adUnit, DisplayedAdInfo info, CancellationToken stopped)
     {
         try
         {
             foreach (var target in clickTargets)
             {
+                if (stopped.IsCancellationRequested)
+                    return;
                 try
                 {
                     if (await target.ExecuteClick(adUnit, info).ConfigureAwait(false))
                         return;
                 }
-                catch (Exception e)
+                catch (Exception e) when (!stopped.IsCancellationRequested)
                 {
                     Log.WarningFormat("[cp] Error when processing click.\n{0}", e);
                 }
             }
 
-            Log.Warning("[cp] Could not find suitable target for invoking click!");
+            if (!stopped.IsCancellationRequested)
+                Log.Warning("[cp] Could not find suitable target for invoking click!");
         }
-        catch (Exception e)
+        catch (Exception e) when (!stopped.IsCancellationRequested)
         {
             Log.ErrorFormat("[cp] Unexpected error while processing click.\n {0}.", e);
         }

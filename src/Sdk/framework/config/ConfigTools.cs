@@ -80,22 +80,32 @@ public static class ConfigTools
     public static Config LoadConfig() => LoadConfig(false);
 
     /// <summary>The cached configuration, reloaded when <paramref name="forceReload"/> is set.</summary>
+    /// <remarks>
+    /// The logger's loader asks from whichever thread logs first: two first loads at once keep the one
+    /// that was cached first, so that every caller holds the same instance (a patch updates only that one).
+    /// </remarks>
     public static Config LoadConfig(bool forceReload)
     {
-        if (lastLoadedConfig is not null && !forceReload)
-            return lastLoadedConfig;
+        if (Volatile.Read(ref lastLoadedConfig) is { } cached && !forceReload)
+            return cached;
         var config = LoadConfig(LoadConfigText(false));
         // A load before the paths are known cannot see the stored patch, so it is not kept.
-        if (Application.IsCached)
-            lastLoadedConfig = config;
-        return config;
+        if (!Application.IsCached)
+            return config;
+        if (forceReload)
+        {
+            Volatile.Write(ref lastLoadedConfig, config);
+            return config;
+        }
+
+        return Interlocked.CompareExchange(ref lastLoadedConfig, config, null) ?? config;
     }
 
     /// <summary>Loads the resource without the cache.</summary>
     public static Config LoadConfigFromFile() => LoadConfig(LoadConfigText(false));
 
     /// <summary>Forgets the cached configuration.</summary>
-    public static void ResetConfigCache() => lastLoadedConfig = null;
+    public static void ResetConfigCache() => Volatile.Write(ref lastLoadedConfig, null);
 
     /// <summary>Parses configuration text and merges the stored patch of this build into it.</summary>
     /// <exception cref="InvalidJsonFormatException">The text is corrupt.</exception>
@@ -310,7 +320,7 @@ public static class ConfigTools
 
     internal static void ResetForTests()
     {
-        lastLoadedConfig = null;
+        Volatile.Write(ref lastLoadedConfig, null);
         IsConfigFileUnchanged = false;
         HashOverride = null;
     }

@@ -37,20 +37,34 @@ public static class CoreTesting
     /// <summary>Builds the logger again on next use with exactly these loader classes (none: the built-in output only).</summary>
     public static void ResetLogger(params Type[] loaderTypes)
     {
-        LoggerConfiguratorOutputLoader.ResetForTests();
+        ArgumentNullException.ThrowIfNull(loaderTypes);
+        // The logger first, so that the node of a logger being built meanwhile on another thread is forgotten too.
         Log.ResetForTests(loaderTypes);
+        LoggerConfiguratorOutputLoader.ResetForTests();
     }
 
-    /// <summary>Forgets every process-wide framework state.</summary>
-    public static void Reset()
+    /// <summary>Forgets every process-wide framework state; the next logger is built with every loader class found.</summary>
+    public static void Reset() => Reset(null);
+
+    /// <summary>
+    /// Forgets every process-wide framework state; the next logger is built with exactly these loader classes
+    /// (none: the built-in output only; null: every one found).
+    /// </summary>
+    /// <remarks>
+    /// The logger goes first. A late line of earlier work on a pool thread may be building a logger at this
+    /// moment, and its loaders read the configuration: the reset waits for that build, and forgets the
+    /// configuration it loaded afterwards, instead of leaving it cached for the next start. With no loader
+    /// classes, nothing loads the configuration before the next start does.
+    /// </remarks>
+    public static void Reset(IEnumerable<Type>? loggerLoaderTypes)
     {
+        Log.ResetForTests(loggerLoaderTypes?.ToArray());
+        LoggerConfiguratorOutputLoader.ResetForTests();
         Core.ResetForTests();
         CoreInitializer.ScannedTypesOverride = null;
         ConfigTools.ResetForTests();
         Exceptions.ResetForTests();
         ThreadUtility.ResetForTests();
-        LoggerConfiguratorOutputLoader.ResetForTests();
-        Log.ResetForTests();
         ReflectionUtility.ResetForTests();
     }
 }

@@ -4,9 +4,13 @@ namespace Pellium.CrossPromo;
 /// Follows a click's tracking redirect itself and opens where it leads; a store page opens as the store
 /// app's page of the promoted app.
 /// </summary>
-/// <remarks>Leaves clicks with an alternative address, and failed requests, to the next target.</remarks>
+/// <remarks>
+/// Leaves clicks with an alternative address, and failed requests, to the next target. A stop cancels the
+/// requests under way: nothing opens after it.
+/// </remarks>
 public sealed class RedirectAndOpenStoreClickTarget : IClickTarget
 {
+    private readonly CancellationTokenSource stopping = new();
     private HttpClient? httpClient;
 
     /// <inheritdoc/>
@@ -16,23 +20,22 @@ public sealed class RedirectAndOpenStoreClickTarget : IClickTarget
     public void Initialize() => httpClient = TrackingHttp.Create(followRedirects: false);
 
     /// <inheritdoc/>
-    public void Deinitialize()
-    {
-    }
+    public void Deinitialize() => stopping.Cancel();
 
     /// <inheritdoc/>
     public async Task<bool> ExecuteClick(AdUnit adUnit, DisplayedAdInfo adInfo)
     {
         ArgumentNullException.ThrowIfNull(adInfo);
         var client = httpClient;
-        if (client is null || !string.IsNullOrEmpty(adInfo.alternativeClickUrl) || string.IsNullOrEmpty(adInfo.clickTrackingUrl))
+        var token = stopping.Token;
+        if (client is null || token.IsCancellationRequested || !string.IsNullOrEmpty(adInfo.alternativeClickUrl) || string.IsNullOrEmpty(adInfo.clickTrackingUrl))
             return false;
         try
         {
             if (!PromotionAddress.TryParseFetchable(adInfo.clickTrackingUrl, out var clickAddress))
                 return false;
             Uri target;
-            using (var response = await client.GetAsync(clickAddress, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false))
+            using (var response = await client.GetAsync(clickAddress, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false))
             {
                 if ((int)response.StatusCode == 302)
                 {
@@ -47,6 +50,8 @@ public sealed class RedirectAndOpenStoreClickTarget : IClickTarget
                 }
             }
 
+            if (token.IsCancellationRequested)
+                return false;
             var link = target.IsAbsoluteUri && StoreLinkOpener.IsStoreHost(target.Host) ? StoreLinkOpener.ToStoreAppLink(target) : target.OriginalString;
             return StoreLinkOpener.Open(link);
         }
