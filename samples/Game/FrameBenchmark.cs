@@ -40,6 +40,9 @@ internal sealed class FrameBenchmark : ScriptedSample
     {
         var play = new GamePlay(context);
         yield return SampleContext.Until("the first level loads", () => play.Loads > 0);
+        // A fresh start's privacy popup would keep the level covered and take every press.
+        yield return context.Seconds(1f);
+        yield return play.AcceptConsent();
         yield return SortingLevel(context, play, SceneController.Instance.GetSettingsPerLevel()!.name);
 
         var largest = ItemPlans.Models
