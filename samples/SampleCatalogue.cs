@@ -1,3 +1,4 @@
+using Samples.Ads;
 using Samples.Content;
 using Samples.Game;
 using Samples.Rendering;
@@ -19,6 +20,7 @@ internal static class SampleCatalogue
         new FaderShowcase(),
         new WidgetShowcase(),
         new LocalizationShowcase(),
+        new AdsShowcase(),
         new CrossPromoShowcase(),
         new DevToolsTour(),
     ];

@@ -19,6 +19,8 @@ internal static partial class HudBuilder
         RestartButton(group, menu.levelUI!);
 
         var bar = Rect(group, "Boosters", Bottom, new Vector2(1000f, BoosterSize.Y), new Vector2(0f, 64f));
+        // Lifted over a banner, the boosters would cover the boxes' lower edge: they shrink a little instead.
+        bar.SceneObject.AddComponent<BannerClearance>().scaleWhileUp = 0.75f;
         PricedBooster(bar.Transform, "HintBooster", BoosterType.Hint, HintPrice, UiColors.Blue, UiIcons.Bulb, ScreenTexts.Hint, new Vector2(-310f, 0f));
         PricedBooster(bar.Transform, "FillBoxBooster", BoosterType.FillBox, FillBoxPrice, UiColors.Orange, UiIcons.FillCrate, ScreenTexts.FillBox, new Vector2(0f, 0f));
         SortAllBooster(bar.Transform, new Vector2(310f, 0f));

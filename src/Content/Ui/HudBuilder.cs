@@ -29,6 +29,7 @@ internal static partial class HudBuilder
     {
         var canvas = ScreenCanvas.Create("HUDCanvas", ScreenCanvas.Hud);
         var root = Stretch(canvas.RectTransform.Transform, "HUD");
+        root.SceneObject.AddComponent<BannerClearance>().insetBottom = true;
         var menu = canvas.SceneObject.AddComponent<MenuUI>();
         menu.uiHolder = root.SceneObject;
         menu.winUI = winUI;

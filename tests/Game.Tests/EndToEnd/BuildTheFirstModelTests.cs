@@ -24,6 +24,8 @@ public class BuildTheFirstModelTests
             {
                 var player = new PointerPlayer(g);
                 g.StepUntilLoaded();
+                // The building flow is under test; the interstitials between levels have tests of their own.
+                AddsManager.Instance.SetInterstitialInactiveStatus(true);
                 var levels = ItemPlans.Models[0].Levels;
                 for (var level = 1; level <= levels.Count; level++)
                 {

@@ -23,6 +23,8 @@ internal sealed class ShelfVisit : IDisposable
         NetworkReachability.SetProbe(() => ReachabilityStatus.Connected);
         Game = new GameHarness(folder.Path);
         Game.StepUntilLoaded();
+        // The shelf is under test, not the ad layer: its videos are granted at once, as with rewarded videos switched off.
+        AddsManager.Instance.SetRewardedInactiveStatus(true);
         Hub = new Building.HubLog(Game.Runner.Runtime);
         Game.Game.OpenShelve();
         Game.StepUntilLoaded();

@@ -16,6 +16,8 @@ public sealed class GameScreens : IDisposable
         Harness = new GameHarness(dataDirectory);
         Pointer = new TestPointer(Harness.Runner.Runtime);
         Game.OnLevelEnd += win => Ends.Add(win);
+        // The screens are under test, not the ad layer: every video is granted at once unless a test answers otherwise.
+        Adds.rewardedStandIn = static (granted, _) => granted?.Invoke();
     }
 
     public GameHarness Harness { get; }

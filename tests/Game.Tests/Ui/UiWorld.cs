@@ -27,6 +27,8 @@ public sealed class UiWorld : IDisposable
             levelsObject.AddComponent<SceneLevelsProvider>().activateNewScene = true;
             levelsObject.AddComponent<LevelsController>();
             Adds = new SceneObject("AddsManager").AddComponent<AddsManager>();
+            // The buttons are under test, not the ad layer: every video is granted at once unless a test answers otherwise.
+            Adds.rewardedStandIn = static (granted, _) => granted?.Invoke();
             new SceneObject("SceneFader").AddComponent<ImmediateSceneFader>();
             Canvas = new SceneObject("Canvas").AddComponent<Canvas>();
             author?.Invoke(this);
