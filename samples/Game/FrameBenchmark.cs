@@ -5,13 +5,15 @@ using System.Numerics;
 using Content.Items;
 using Content.Levels;
 using Engine.Rendering;
+using Quillop.SceneFaders;
 
 namespace Samples.Game;
 
 /// <summary>
 /// Times the game's frames in every kind of scene: the first and the largest sorting level at rest and
-/// while an item is dragged, a fade over a level, the building site and the shelf; prints the median and
-/// worst frame and the triangles per pass of each.
+/// while an item is dragged, the building site and the shelf, and every kind of level change whole (a
+/// level again, to the building site, to the shelf and back); prints the median and worst frame and the
+/// triangles per pass of each.
 /// </summary>
 /// <remarks>Runs uncapped: the times are what a frame costs, not the 60 Hz wait. The triangle counts do not depend on the machine's load; the times do, so compare runs made under the same load.</remarks>
 internal sealed class FrameBenchmark : ScriptedSample
@@ -28,16 +30,19 @@ internal sealed class FrameBenchmark : ScriptedSample
     public override void Unload(SampleContext context)
     {
         Console.WriteLine($"frames at {Screen.Width}x{Screen.Height}, renderer {SceneRenderer.GraphicsRenderer}, render scale {SceneRenderer.RenderScale:0.00}");
-        Console.WriteLine($"{"scene",-30} {"median",7} {"worst",7} {"cpu",6} {"faults",7} {"main",8} {"shadow",8} {"drawn",8} {"total",8} {"draws",6}");
+        Console.WriteLine($"{"scene",-30} {"median",7} {"worst",7} {"cpu",6} {"faults",7} {"main",8} {"shadow",8} {"drawn",8} {"total",8} {"draws",6} {"kept",5}");
         foreach (var row in rows)
             Console.WriteLine(row);
-        Console.WriteLine("ms per frame (cpu: the process's processor time, all threads); faults: page faults per frame; triangles: main = camera passes, shadow = a full shadow redraw, drawn = shadow triangles drawn per frame on average, total = main + shadow");
+        Console.WriteLine("ms per frame (cpu: the process's processor time, all threads); faults: page faults per frame; triangles: main = camera passes, shadow = a full shadow redraw, drawn = shadow triangles drawn per frame on average, total = main + shadow; kept: times the kept shadow layer was drawn");
     }
 
     protected override IEnumerable Script(SampleContext context)
     {
         var play = new GamePlay(context);
         yield return SampleContext.Until("the first level loads", () => play.Loads > 0);
+        // A fresh start's privacy popup would keep the level covered and take every press.
+        yield return context.Seconds(1f);
+        yield return play.AcceptConsent();
         yield return SortingLevel(context, play, SceneController.Instance.GetSettingsPerLevel()!.name);
 
         var largest = ItemPlans.Models
@@ -46,17 +51,28 @@ internal sealed class FrameBenchmark : ScriptedSample
         yield return play.LoadSortingLevel(largest.Model, largest.Level);
         yield return SortingLevel(context, play, $"{largest.Plan.Name} ({largest.Plan.TotalItemCount} items)");
 
-        // A fade: cover, load and uncover, as every level change plays it.
-        yield return Measure(context, "fade over a level", play.Load(() => GameC.Instance.LoadLevel()));
+        // Every level change, whole: the press that starts it, cover, load and uncover.
+        yield return Measure(context, "fade over a level", Change(context, play, () => GameC.Instance.LoadLevel()));
         yield return context.Seconds(3f);
-
-        yield return play.Load(() => GameC.Instance.LoadLevelWithType(LevelType.Meta));
+        yield return Measure(context, "level to building site", Change(context, play, () => GameC.Instance.LoadLevelWithType(LevelType.Meta)));
         yield return context.Seconds(2f);
         yield return Measure(context, "building site", context.Frames(MeasuredFrames), shot: "building");
 
-        yield return play.Load(() => GameC.Instance.OpenShelve());
+        yield return Measure(context, "building site to shelf", Change(context, play, () => GameC.Instance.OpenShelve()));
         yield return context.Seconds(2f);
         yield return Measure(context, "shelf", context.Frames(MeasuredFrames), shot: "shelf");
+        yield return Measure(context, "shelf to building site", Change(context, play, () => GameC.Instance.LoadLevelWithType(LevelType.Meta)));
+    }
+
+    /// <summary>
+    /// A whole level change: <paramref name="start"/> runs inside a frame, as a button's press would
+    /// (so its save is timed too), then cover, load, and uncover until the fader lets the pointer through.
+    /// </summary>
+    private static IEnumerable Change(SampleContext context, GamePlay play, Action start)
+    {
+        yield return play.Load(() => context.Runtime.SyncContext.Post(_ => start(), null));
+        var fader = context.Runtime.FindObjectOfType<SceneFaderContoller>()!.CanvasGroup!;
+        yield return SampleContext.Until("the fader uncovers", () => !fader.BlocksRaycasts);
     }
 
     private IEnumerable SortingLevel(SampleContext context, GamePlay play, string name)
@@ -101,6 +117,7 @@ internal sealed class FrameBenchmark : ScriptedSample
         context.Times.Clear();
         var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         var faultsBefore = MinorFaults();
+        var keptBefore = SceneRenderer.KeptShadowLayerDraws;
         var count = 0;
         long main = 0, shadow = 0, drawn = 0, draws = 0;
         var script = frames.GetEnumerator();
@@ -134,7 +151,7 @@ internal sealed class FrameBenchmark : ScriptedSample
         var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / measured;
         var faults = (MinorFaults() - faultsBefore) / measured;
         rows.Add(string.Create(CultureInfo.InvariantCulture,
-            $"{name,-30} {context.Times.Median,7:0.0} {context.Times.Worst,7:0.0} {cpu,6:0.0} {faults,7} {main,8} {shadow,8} {drawn / measured,8} {main + shadow,8} {draws,6}"));
+            $"{name,-30} {context.Times.Median,7:0.0} {context.Times.Worst,7:0.0} {cpu,6:0.0} {faults,7} {main,8} {shadow,8} {drawn / measured,8} {main + shadow,8} {draws,6} {SceneRenderer.KeptShadowLayerDraws - keptBefore,5}"));
         Console.WriteLine(rows[^1]);
         if (shot is not null)
             yield return context.Frames(1, shot);

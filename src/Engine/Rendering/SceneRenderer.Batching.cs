@@ -48,7 +48,9 @@ public static partial class SceneRenderer
     /// <summary>
     /// What a frame of <paramref name="runtime"/> would draw, without drawing it: the same cameras,
     /// levels of detail, culling and shadow casters as <see cref="Render"/>. Needs no window, so budgets
-    /// can be checked headless; the draw-call and shadow-drawn counts stay 0.
+    /// can be checked headless; the draw-call and shadow-drawn counts stay 0. It decides the kept shadow
+    /// layer's fate as a drawn frame would (<see cref="KeptShadowLayerDraws"/>), so measure a runtime
+    /// that no window draws.
     /// </summary>
     public static RenderStats Measure(EngineRuntime runtime)
     {
@@ -59,8 +61,10 @@ public static partial class SceneRenderer
             return default;
         var settings = RenderSettings.ForRuntime(runtime);
         var sun = FindSun(runtime, settings);
-        PrepareDraws(runtime, sun, sun is not null && sun.Shadows != LightShadows.None);
+        var casters = PrepareDraws(runtime, sun, sun is not null && sun.Shadows != LightShadows.None);
         CountCameraPasses(runtime);
+        if (casters is { } box)
+            PlanShadowMap(box, sun!);
         return new RenderStats(counts.Renderers, 0, counts.Triangles, counts.ShadowTriangles, counts.MovingShadowTriangles, 0, counts.Culled);
     }
 

@@ -8,9 +8,10 @@ namespace Engine.Rendering;
 
 /// <remarks>
 /// The shadow map has two layers. Casters that stand still are drawn once into the kept layer, which is
-/// drawn again only when the light, the map's fit or one of those casters changes. Casters that moved
-/// lately are drawn every frame over a copy of it, from their coarsest mesh. A still scene draws no
-/// shadow triangles at all; a dragged item costs only its own.
+/// drawn again only when the light, the map's fit or one of those casters changes, and then only once
+/// they have settled (see <see cref="KeptShadowLayer"/>). Casters that moved lately are drawn every frame
+/// over a copy of it, from their coarsest mesh. A still scene draws no shadow triangles at all; a
+/// dragged item costs only its own.
 /// </remarks>
 public static partial class SceneRenderer
 {
@@ -24,35 +25,48 @@ public static partial class SceneRenderer
     private static Bounds shadowFit;
     private static Vector3 shadowFitDirection;
     private static bool hasShadowFit;
-    private static int keptSignature;
-    private static Matrix4x4 keptLightViewProjection;
-    private static bool hasKeptLayer;
+    private static KeptShadowLayer keptLayer;
 
     /// <summary>Whether the last frame kept the still casters' shadow layer instead of drawing it again.</summary>
     public static bool LastShadowMapReused { get; private set; }
 
+    /// <summary>Times the kept shadow layer of still casters has been drawn since the process started.</summary>
+    public static long KeptShadowLayerDraws => keptLayer.Redraws;
+
+    /// <summary>Fits the light around <paramref name="casters"/> and decides what becomes of the kept layer this frame.</summary>
+    private static ShadowLayerStep PlanShadowMap(Bounds casters, Light sun)
+    {
+        FitShadow(casters, Vector3.Normalize(sun.Transform.Forward));
+        var step = keptLayer.Next(StillCastersSignature(), lightViewProjection);
+        LastShadowMapReused = step == ShadowLayerStep.Keep;
+        return step;
+    }
+
     /// <summary>
     /// Draws what the shadow map needs this frame, fitted around <paramref name="casters"/>: the kept
-    /// layer when it changed, the moving casters over a copy of it; leaves the texture to sample bound
-    /// for the camera passes.
+    /// layer when it changed, the moving casters over a copy of it, or every caster straight into the
+    /// working map while the still ones are settling; leaves the texture to sample bound for the camera passes.
     /// </summary>
     private static void RenderShadowMap(Bounds casters, Light sun)
     {
-        var dir = Vector3.Normalize(sun.Transform.Forward);
-        FitShadow(casters, dir);
+        var step = PlanShadowMap(casters, sun);
         var r = gpu!;
         r.EnsureShadowMaps(ShadowMapSize);
 
-        var signature = StillCastersSignature();
-        LastShadowMapReused = hasKeptLayer && signature == keptSignature && lightViewProjection == keptLightViewProjection;
-        if (!LastShadowMapReused)
+        if (step == ShadowLayerStep.Direct)
+        {
+            BeginShadowPass(r.ShadowMap, clear: true);
+            counts.ShadowTrianglesDrawn += DrawCasters(CasterLayer.Still) + DrawCasters(CasterLayer.Moving);
+            EndShadowPass();
+            r.SampledShadowMap = r.ShadowMap.Depth.Id;
+            return;
+        }
+
+        if (step == ShadowLayerStep.Redraw)
         {
             BeginShadowPass(r.KeptShadowMap, clear: true);
             counts.ShadowTrianglesDrawn += DrawCasters(CasterLayer.Still);
             EndShadowPass();
-            keptSignature = signature;
-            keptLightViewProjection = lightViewProjection;
-            hasKeptLayer = true;
         }
 
         if (!HasMovingCasters())
@@ -148,7 +162,7 @@ public static partial class SceneRenderer
     /// <summary>Forgets the kept layer and the fit, so the next frame draws both again.</summary>
     private static void ForgetShadowLayers()
     {
-        hasKeptLayer = false;
+        keptLayer.Forget();
         hasShadowFit = false;
     }
 
