@@ -42,7 +42,9 @@ public sealed class DesktopFirebase : IFirebase
             Preferences.SetString(AppInstanceIdKey, id);
         }
 
-        _ = System.Threading.Tasks.Task.Run(() => ThreadUtility.ExecuteOnMainThread(() => AppInstanceIdReceived(id)));
+        // Straight onto the main thread's queue for its next pump: a hop through the thread pool would make
+        // the answer late by however busy the pool is, into frames long after the start.
+        ThreadUtility.AwaitingCallbacks += () => AppInstanceIdReceived(id);
         consent ??= new AnalyticsConsentSwitch(SetConsent);
         consent.CheckWhenReady();
         IsInitialized = true;

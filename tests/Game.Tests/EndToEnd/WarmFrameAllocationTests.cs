@@ -36,9 +36,12 @@ public sealed class WarmFrameAllocationTests : IDisposable
         global::Core.Localization!.SetActiveLanguage(language);
         // The dropped items land; everything that runs once (first showings, pools filling) is done.
         harness.Runner.StepSeconds(10f);
+        // What changed while the last write still ran (on a loaded machine, the grown save text among it) is
+        // serialized the first time by the next flush: that flush belongs to the start, not to the frames measured.
+        var store = harness.Runner.Runtime.Preferences;
+        WriteEverythingChanged(store);
         var counted = Preferences.GetInt(PlaytimeAnalytics.PlaytimeKey);
         var file = Path.Combine(harness.DataDirectory, PreferenceStore.FileName);
-        harness.Runner.Runtime.Preferences.WaitForWrite();
         var written = File.GetLastWriteTimeUtc(file);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -50,16 +53,21 @@ public sealed class WarmFrameAllocationTests : IDisposable
         var now = Preferences.GetInt(PlaytimeAnalytics.PlaytimeKey);
         Assert.InRange(now, counted + 9, counted + 10);
         // A change made while the frame flush's last write still ran goes out with the next frame's flush.
-        var store = harness.Runner.Runtime.Preferences;
-        store.WaitForWrite();
-        if (store.IsDirty)
-        {
-            harness.Runner.StepFrame();
-            store.WaitForWrite();
-            now = Preferences.GetInt(PlaytimeAnalytics.PlaytimeKey);
-        }
+        WriteEverythingChanged(store);
+        now = Preferences.GetInt(PlaytimeAnalytics.PlaytimeKey);
 
         Assert.Equal(now, new PreferenceStore(harness.DataDirectory).GetInt(PlaytimeAnalytics.PlaytimeKey));
         Assert.True(File.GetLastWriteTimeUtc(file) > written);
+    }
+
+    // Steps frames until the frame flush has written every change made so far, and that write has finished.
+    private void WriteEverythingChanged(PreferenceStore store)
+    {
+        store.WaitForWrite();
+        harness.Runner.StepUntil("every changed preference is written", () =>
+        {
+            store.WaitForWrite();
+            return !store.IsDirty;
+        }, maxFrames: 10);
     }
 }
