@@ -57,6 +57,7 @@ public static partial class SceneRenderer
     {
         ArgumentNullException.ThrowIfNull(runtime);
         counts = default;
+        ShadowLayersSettling = false;
         CollectCameras(runtime);
         if (FrameCameras.Count == 0)
             return default;

@@ -52,6 +52,9 @@ public static partial class SceneRenderer
         Redraw,
     }
 
+    /// <summary>Whether the last frame drew every caster straight into the shadow map because the fixed ones are still changing; the fixed layer is drawn once they settle.</summary>
+    public static bool ShadowLayersSettling { get; private set; }
+
     /// <summary>Whether the last frame kept the still casters' shadow layers instead of drawing them again.</summary>
     public static bool LastShadowMapReused { get; private set; }
 
@@ -69,6 +72,7 @@ public static partial class SceneRenderer
     {
         FitShadow(casters, Vector3.Normalize(sun.Transform.Forward));
         var step = fixedLayer.Next(FixedCastersSignature(), lightViewProjection);
+        ShadowLayersSettling = step == ShadowLayerStep.Direct;
         AddedItems.Clear();
         AddedSingles.Clear();
         if (step == ShadowLayerStep.Direct)

@@ -76,6 +76,8 @@ public sealed class KeptShadowLayerTests : IDisposable
             Add(new Vector3(i - 1f, 0f, 9f));
         var falling = Add(new Vector3(0f, 3f, 10f));
         Frames(1);
+        // A cover may wait for this before it goes out.
+        Assert.True(SceneRenderer.ShadowLayersSettling);
         for (var i = 0; i < 20; i++)
         {
             falling.Transform.Position -= new Vector3(0f, 0.1f, 0f);
@@ -83,6 +85,7 @@ public sealed class KeptShadowLayerTests : IDisposable
         }
 
         Assert.Equal(1, SceneRenderer.FixedShadowLayerDraws - before);
+        Assert.False(SceneRenderer.ShadowLayersSettling);
     }
 
     [Fact]
