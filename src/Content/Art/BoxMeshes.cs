@@ -14,6 +14,13 @@ internal static class BoxMeshes
 
     public static Mesh Crate()
     {
+        var crate = CrateModel();
+        crate.SetShadowCaster(CrateOutline());
+        return crate;
+    }
+
+    private static Mesh CrateModel()
+    {
         var b = new MeshBuilder();
         const float w = Width, d = Depth, h = Height, t = Wall;
         b.Box(new Vector3(0f, t * 0.5f, 0f), new Vector3(w, t, d), Inside);
@@ -46,6 +53,19 @@ internal static class BoxMeshes
         b.Box(new Vector3(w * 0.5f - t * 0.5f, h, 0f), new Vector3(t + 0.04f, 0.08f, d), PlankLight);
         b.Box(new Vector3(-w * 0.5f + t * 0.5f, h, 0f), new Vector3(t + 0.04f, 0.08f, d), PlankLight);
         return b.Build("Crate");
+    }
+
+    // Crates slide in at every level's start; their shadow needs only the floor and four walls, rim and posts included.
+    private static Mesh CrateOutline()
+    {
+        var b = new MeshBuilder();
+        const float w = Width + 0.06f, d = Depth + 0.06f, h = Height + 0.04f, t = Wall + 0.04f;
+        b.Box(new Vector3(0f, Wall * 0.5f, 0f), new Vector3(w, Wall, d), Inside);
+        b.Box(new Vector3(0f, h * 0.5f, d * 0.5f - t * 0.5f), new Vector3(w, h, t), Plank);
+        b.Box(new Vector3(0f, h * 0.5f, -d * 0.5f + t * 0.5f), new Vector3(w, h, t), Plank);
+        b.Box(new Vector3(w * 0.5f - t * 0.5f, h * 0.5f, 0f), new Vector3(t, h, d - 2f * t), Plank);
+        b.Box(new Vector3(-w * 0.5f + t * 0.5f, h * 0.5f, 0f), new Vector3(t, h, d - 2f * t), Plank);
+        return b.Build("Crate shadow");
     }
 
     public static Mesh LidBoard()

@@ -6,4 +6,7 @@ internal enum Detail
     High,
     Medium,
     Low,
+
+    /// <summary>The outline a soft shadow shows: the last rungs, and parts too small for the shadow map left out.</summary>
+    Shadow,
 }

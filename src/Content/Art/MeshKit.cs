@@ -12,7 +12,8 @@ namespace Content.Art;
 /// Primitives are cached because every item and decor model reuses the same few shapes. The round
 /// shapes come from ladders of tessellations; <see cref="WithLevels"/> builds a model once per
 /// <see cref="Detail"/>, each step taking every shape one rung coarser, and attaches the coarser builds
-/// as the levels the renderer draws by the model's size on screen.
+/// as the levels the renderer draws by the model's size on screen. <see cref="Detail.Shadow"/> builds the
+/// shadow caster: the last rungs, with parts too small for the shadow map left out.
 /// </remarks>
 internal static class MeshKit
 {
@@ -30,6 +31,9 @@ internal static class MeshKit
 
     /// <summary>The detail the model being built is built at (<see cref="Detail.High"/> outside <see cref="At"/>).</summary>
     public static Detail CurrentDetail => detail;
+
+    /// <summary>Whether the model being built is its shadow caster: models leave out what adds nothing to their outline (colour patches inside the body).</summary>
+    public static bool ShadowBuild => detail == Detail.Shadow;
 
     public static Mesh UnitSphere => Rung(Spheres, 0);
 
@@ -73,7 +77,7 @@ internal static class MeshKit
         return high;
     }
 
-    /// <summary>One of three values by the detail being built: for counts a model makes coarser itself (beads along a body).</summary>
+    /// <summary>One of three values by the detail being built: for counts a model makes coarser itself (beads along a body); the shadow build takes the low one.</summary>
     public static T Pick<T>(T high, T medium, T low) => detail switch
     {
         Detail.High => high,
@@ -81,15 +85,18 @@ internal static class MeshKit
         _ => low,
     };
 
+    /// <summary>One of four values by the detail being built, the last for the shadow build.</summary>
+    public static T Pick<T>(T high, T medium, T low, T shadow) => detail == Detail.Shadow ? shadow : Pick(high, medium, low);
+
     private static Mesh Rung(Mesh[] ladder, int finest) => ladder[Math.Min(finest + (int)detail, ladder.Length - 1)];
 
     /// <summary>A ring lying in the x-z plane, with fewer segments at lower detail.</summary>
     public static Mesh Torus(float radius, float tube, int radialSegments, int tubularSegments) =>
         Primitives.Torus(radius, tube, Coarser(radialSegments, 3), Coarser(tubularSegments, 3));
 
-    /// <summary>A capsule with fewer rings and slices at lower detail.</summary>
+    /// <summary>A capsule with fewer rings and slices at lower detail; its shadow keeps five sides, so a handle's outline stays round.</summary>
     public static Mesh Capsule(float radius, float height, int rings, int slices) =>
-        Primitives.Capsule(radius, height, Coarser(rings, 1), Coarser(slices, 3));
+        Primitives.Capsule(radius, height, Coarser(rings, 1), Coarser(slices, detail == Detail.Shadow ? 5 : 3));
 
     // Each detail step keeps about 60 % of the segments.
     private static int Coarser(int segments, int least) => Math.Max(least, (int)MathF.Round(segments * MathF.Pow(0.6f, (int)detail)));
@@ -110,20 +117,38 @@ internal static class MeshKit
     }
 
     public static MeshBuilder Box(this MeshBuilder b, Vector3 center, Vector3 size, Color color, Quaternion? rotation = null) =>
-        b.Add(UnitCube, center, rotation ?? Quaternion.Identity, size, color);
+        LeftOut(size) ? b : b.Add(UnitCube, center, rotation ?? Quaternion.Identity, size, color);
 
     // Below these sizes a finer mesh adds triangles (drawn twice, with the shadow pass) but no visible roundness.
     private const float SmallPart = 0.3f;
     private const float MediumPart = 0.8f;
     private const float ThinRod = 0.12f;
 
+    // A part narrower than this across its middle extent, and short, casts a shadow of a few texels,
+    // which the soft shadow's filter washes out: seeds, stalks, eyes, sprinkles. A long shaft stays.
+    private const float ShadowSpeck = 0.15f;
+    private const float ShadowSpeckArea = 0.08f;
+
+    /// <summary>Whether the shadow build leaves out a part of full size <paramref name="size"/>.</summary>
+    public static bool LeftOut(Vector3 size)
+    {
+        if (detail != Detail.Shadow)
+            return false;
+        var a = MathF.Abs(size.X);
+        var b = MathF.Abs(size.Y);
+        var c = MathF.Abs(size.Z);
+        var middle = MathF.Max(MathF.Min(a, b), MathF.Min(MathF.Max(a, b), c));
+        var largest = MathF.Max(a, MathF.Max(b, c));
+        return middle < ShadowSpeck && middle * largest < ShadowSpeckArea;
+    }
+
     /// <summary>An ellipsoid of full size <paramref name="size"/>; small ones get a coarser mesh.</summary>
     public static MeshBuilder Ball(this MeshBuilder b, Vector3 center, Vector3 size, Color color, Quaternion? rotation = null, bool low = false) =>
-        b.Add(SphereFor(size, low), center, rotation ?? Quaternion.Identity, size, color);
+        LeftOut(size) ? b : b.Add(SphereFor(size, low), center, rotation ?? Quaternion.Identity, size, color);
 
     /// <summary>One of many overlapping spheres that together make a smooth body (their seams hide the facets).</summary>
     public static MeshBuilder Bead(this MeshBuilder b, Vector3 center, Vector3 size, Color color) =>
-        b.Add(MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < SmallPart ? LowSphere : MidSphere, center, Quaternion.Identity, size, color);
+        LeftOut(size) ? b : b.Add(MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < SmallPart ? LowSphere : MidSphere, center, Quaternion.Identity, size, color);
 
     private static Mesh SphereFor(Vector3 size, bool low)
     {
@@ -136,7 +161,7 @@ internal static class MeshKit
 
     /// <summary>A cylinder of the given radius and full length along <paramref name="axis"/>.</summary>
     public static MeshBuilder Rod(this MeshBuilder b, Vector3 center, Vector3 axis, float radius, float length, Color color, bool low = false) =>
-        b.Add(low || radius < ThinRod ? LowCylinder : UnitCylinder, center, AlongY(axis), new Vector3(radius * 2f, length, radius * 2f), color);
+        LeftOut(new Vector3(radius * 2f, length, radius * 2f)) ? b : b.Add(low || radius < ThinRod ? LowCylinder : UnitCylinder, center, AlongY(axis), new Vector3(radius * 2f, length, radius * 2f), color);
 
     /// <summary>A rod from one point to another.</summary>
     public static MeshBuilder RodBetween(this MeshBuilder b, Vector3 from, Vector3 to, float radius, Color color, bool low = false) =>
@@ -146,9 +171,11 @@ internal static class MeshKit
     public static MeshBuilder Spike(this MeshBuilder b, Vector3 baseCenter, Vector3 axis, float radius, float length, Color color, bool low = false)
     {
         var d = Vector3.Normalize(axis);
+        if (LeftOut(new Vector3(radius * 2f, length, radius * 2f)))
+            return b;
         return b.Add(low || radius < ThinRod ? LowCone : UnitCone, baseCenter + d * (length * 0.5f), AlongY(d), new Vector3(radius * 2f, length, radius * 2f), color);
     }
 
     public static MeshBuilder Ring(this MeshBuilder b, Vector3 center, Quaternion rotation, float radius, float tube, Color color) =>
-        b.Add(Torus(radius, tube, 24, 10), center, rotation, Vector3.One, color);
+        LeftOut(new Vector3(2f * (radius + tube), 2f * tube, 2f * (radius + tube))) ? b : b.Add(Torus(radius, tube, 24, 10), center, rotation, Vector3.One, color);
 }

@@ -12,8 +12,9 @@ internal static class FruitModels
     {
         var b = new MeshBuilder();
         b.Ball(Vector3.Zero, new Vector3(1.3f, 1.15f, 1.3f), P.AppleRed);
-        // A lighter cheek catches the eye from the camera side.
-        b.Ball(new Vector3(0.22f, 0.12f, 0.36f), new Vector3(0.55f, 0.5f, 0.5f), Color.FromHex("#FF5A5F"));
+        // A lighter cheek catches the eye from the camera side; it adds nothing to the outline.
+        if (!MeshKit.ShadowBuild)
+            b.Ball(new Vector3(0.22f, 0.12f, 0.36f), new Vector3(0.55f, 0.5f, 0.5f), Color.FromHex("#FF5A5F"));
         b.Rod(new Vector3(0.04f, 0.66f, 0f), new Vector3(0.2f, 1f, 0f), 0.055f, 0.42f, P.Stem);
         b.Ball(new Vector3(0.26f, 0.74f, 0.04f), new Vector3(0.42f, 0.07f, 0.2f), P.LeafGreen, MeshKit.Euler(0f, -20f, 20f));
         return b.Build("Apple");
@@ -23,13 +24,15 @@ internal static class FruitModels
     {
         var b = new MeshBuilder();
         // A run of overlapping spheres narrowing upwards reads as one smooth pear.
-        for (var i = 0; i <= 8; i++)
+        var steps = MeshKit.Pick(8, 8, 8, 3);
+        for (var i = 0; i <= steps; i++)
         {
-            var t = i / 8f;
+            var t = i / (float)steps;
             var d = 1.15f - 0.55f * MathF.Pow(t, 0.8f);
             b.Bead(new Vector3(0f, -0.25f + t * 0.85f, 0f), new Vector3(d, d * 0.95f, d), P.PearGreen);
         }
-        b.Ball(new Vector3(0.2f, -0.2f, 0.32f), new Vector3(0.45f, 0.45f, 0.45f), Color.FromHex("#E3E85A"));
+        if (!MeshKit.ShadowBuild)
+            b.Ball(new Vector3(0.2f, -0.2f, 0.32f), new Vector3(0.45f, 0.45f, 0.45f), Color.FromHex("#E3E85A"));
         b.Rod(new Vector3(-0.03f, 0.95f, 0f), new Vector3(-0.25f, 1f, 0f), 0.05f, 0.35f, P.Stem);
         b.Ball(new Vector3(0.16f, 0.98f, 0f), new Vector3(0.36f, 0.06f, 0.18f), P.LeafGreen, MeshKit.Euler(0f, 0f, 25f));
         return b.Build("Pear");
@@ -47,10 +50,21 @@ internal static class FruitModels
             return new Vector3(MathF.Sin(a) * radius, -MathF.Cos(a) * radius + radius * 0.75f, 0f);
         }
 
+        static float Thickness(float t) => 0.16f + 0.36f * MathF.Sqrt(MathF.Max(0f, MathF.Sin(t * MathF.PI)));
+
+        if (MeshKit.ShadowBuild)
+        {
+            // The shadow needs only the outline: a few rods along the arc.
+            const int rods = 6;
+            for (var i = 0; i < rods; i++)
+                b.RodBetween(At(i / (float)rods), At((i + 1f) / rods), Thickness((i + 0.5f) / rods) * 0.5f, P.BananaYellow, low: true);
+            return b.Build("Banana");
+        }
+
         for (var i = 0; i < beads; i++)
         {
             var t = i / (beads - 1f);
-            var thickness = 0.16f + 0.36f * MathF.Sqrt(MathF.Max(0f, MathF.Sin(t * MathF.PI)));
+            var thickness = Thickness(t);
             b.Bead(At(t), new Vector3(thickness, thickness, thickness * 0.92f), P.BananaYellow);
         }
 
@@ -69,8 +83,12 @@ internal static class FruitModels
         var r = new Vector3(0.38f, -0.36f, -0.05f);
         b.Ball(l, 0.72f, P.CherryRed);
         b.Ball(r, 0.72f, P.CherryRed);
-        b.Ball(l + new Vector3(0.12f, 0.12f, 0.24f), 0.18f, Color.FromHex("#FF7A8A"));
-        b.Ball(r + new Vector3(0.12f, 0.12f, 0.24f), 0.18f, Color.FromHex("#FF7A8A"));
+        if (!MeshKit.ShadowBuild)
+        {
+            b.Ball(l + new Vector3(0.12f, 0.12f, 0.24f), 0.18f, Color.FromHex("#FF7A8A"));
+            b.Ball(r + new Vector3(0.12f, 0.12f, 0.24f), 0.18f, Color.FromHex("#FF7A8A"));
+        }
+
         b.RodBetween(l + new Vector3(0f, 0.3f, 0f), top, 0.035f, P.DarkGreen);
         b.RodBetween(r + new Vector3(0f, 0.3f, 0f), top, 0.035f, P.DarkGreen);
         b.Ball(top + new Vector3(0.22f, 0.02f, 0f), new Vector3(0.48f, 0.07f, 0.24f), P.LeafGreen, MeshKit.Euler(0f, 0f, 15f));
@@ -107,6 +125,9 @@ internal static class FruitModels
             b.Ball(new Vector3(MathF.Cos(a) * rr, y, MathF.Sin(a) * rr), new Vector3(0.07f, 0.1f, 0.07f), Color.FromHex("#FFE66D"));
         }
 
+        // The leaves and the stalk lie on top, inside the berry's outline.
+        if (MeshKit.ShadowBuild)
+            return b.Build("Strawberry");
         for (var i = 0; i < 5; i++)
         {
             var a = i * 72f;

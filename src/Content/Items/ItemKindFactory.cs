@@ -19,12 +19,12 @@ internal static class ItemKindFactory
     /// <summary>Below this fraction of the screen's height an item draws its medium build: held near the camera it spans more.</summary>
     public const float MediumBelow = 0.25f;
 
-    /// <summary>Below this fraction an item draws its low build, which also casts its shadow: items lying in the field span 0.08 to 0.17.</summary>
+    /// <summary>Below this fraction an item draws its low build: items lying in the field span 0.08 to 0.17. The shadow comes from a coarser build still.</summary>
     public const float LowBelow = 0.16f;
 
     /// <param name="id">The kind's item id, 1 or more.</param>
     /// <param name="name">The kind's name.</param>
-    /// <param name="model">Builds the kind's model; called once per <see cref="Detail"/>.</param>
+    /// <param name="model">Builds the kind's model; called once per <see cref="Detail"/>, the last time for its shadow caster.</param>
     /// <param name="glow">Grey emission that keeps shadowed sides lively.</param>
     public static ItemSettings Create(int id, string name, Func<Mesh> model, float glow)
     {
@@ -40,6 +40,7 @@ internal static class ItemKindFactory
         mesh.SetCoarserLevels(
             new MeshLevel(Placed(MeshKit.At(Detail.Medium, model)), MediumBelow),
             new MeshLevel(Placed(MeshKit.At(Detail.Low, model)), LowBelow));
+        mesh.SetShadowCaster(Placed(MeshKit.At(Detail.Shadow, model)));
         var bounds = mesh.Bounds;
         var settings = new ItemSettings
         {

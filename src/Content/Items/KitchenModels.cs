@@ -12,9 +12,14 @@ internal static class KitchenModels
     {
         var b = new MeshBuilder();
         b.Rod(Vector3.Zero, Vector3.UnitY, 0.48f, 0.9f, P.Teal);
-        b.Rod(new Vector3(0f, 0.2f, 0f), Vector3.UnitY, 0.495f, 0.12f, P.White);
-        b.Rod(new Vector3(0f, 0.43f, 0f), Vector3.UnitY, 0.42f, 0.06f, P.Coffee);
-        b.Ring(new Vector3(0f, 0.45f, 0f), Quaternion.Identity, 0.45f, 0.04f, P.White);
+        // Band, coffee and rim lie on the cup's outline or inside it.
+        if (!MeshKit.ShadowBuild)
+        {
+            b.Rod(new Vector3(0f, 0.2f, 0f), Vector3.UnitY, 0.495f, 0.12f, P.White);
+            b.Rod(new Vector3(0f, 0.43f, 0f), Vector3.UnitY, 0.42f, 0.06f, P.Coffee);
+            b.Ring(new Vector3(0f, 0.45f, 0f), Quaternion.Identity, 0.45f, 0.04f, P.White);
+        }
+
         b.Ring(new Vector3(0.55f, 0.02f, 0f), MeshKit.Euler(90f, 0f, 0f), 0.22f, 0.07f, P.Teal);
         b.Rod(new Vector3(0f, -0.47f, 0f), Vector3.UnitY, 0.62f, 0.05f, P.White);
         return b.Build("Cup");
@@ -24,10 +29,12 @@ internal static class KitchenModels
     {
         var b = new MeshBuilder();
         b.Ball(Vector3.Zero, new Vector3(1.2f, 0.95f, 1.2f), P.Pink);
-        b.Rod(new Vector3(0f, -0.42f, 0f), Vector3.UnitY, 0.4f, 0.1f, P.White);
+        if (!MeshKit.ShadowBuild)
+            b.Rod(new Vector3(0f, -0.42f, 0f), Vector3.UnitY, 0.4f, 0.1f, P.White);
         b.Ball(new Vector3(0f, 0.38f, 0f), new Vector3(0.7f, 0.3f, 0.7f), P.White);
         b.Ball(new Vector3(0f, 0.58f, 0f), 0.2f, P.Pink);
-        b.Ring(Vector3.Zero, Quaternion.Identity, 0.59f, 0.05f, P.White);
+        if (!MeshKit.ShadowBuild)
+            b.Ring(Vector3.Zero, Quaternion.Identity, 0.59f, 0.05f, P.White);
         b.RodBetween(new Vector3(0.45f, -0.1f, 0f), new Vector3(0.92f, 0.35f, 0f), 0.1f, P.Pink);
         b.Rod(new Vector3(0.95f, 0.38f, 0f), new Vector3(1f, 1f, 0f), 0.11f, 0.06f, P.White);
         b.Ring(new Vector3(-0.62f, 0.05f, 0f), MeshKit.Euler(90f, 0f, 0f), 0.26f, 0.07f, P.Pink);
@@ -37,6 +44,13 @@ internal static class KitchenModels
     public static Mesh Donut()
     {
         var b = new MeshBuilder();
+        if (MeshKit.ShadowBuild)
+        {
+            // The ring is the donut's whole outline, so its shadow keeps more segments round than the rungs give; icing and sprinkles add nothing to it.
+            b.Add(Primitives.Torus(0.5f, 0.27f, 10, 4), new Vector3(0f, 0.03f, 0f), Quaternion.Identity, Vector3.One, P.Dough);
+            return b.Build("Donut");
+        }
+
         b.Add(MeshKit.Torus(0.5f, 0.26f, 28, 14), Vector3.Zero, Quaternion.Identity, Vector3.One, P.Dough);
         b.Add(MeshKit.Torus(0.5f, 0.27f, 28, 14), new Vector3(0f, 0.07f, 0f), Quaternion.Identity, new Vector3(1f, 0.75f, 1f), P.Pink);
         var random = new Random(11);

@@ -50,8 +50,13 @@ internal static class ToolModels
         var b = new MeshBuilder();
         var capsule = MeshKit.Capsule(0.5f, 2f, 6, 16);
         b.Add(capsule, new Vector3(-0.55f, 0f, 0f), MeshKit.AlongY(Vector3.UnitX), new Vector3(0.36f, 0.36f, 0.36f), P.BananaYellow);
-        for (var i = 0; i < 3; i++)
-            b.Rod(new Vector3(-0.75f + i * 0.2f, 0f, 0f), Vector3.UnitX, 0.19f, 0.07f, P.Ink);
+        // Grip rings stand out of the handle by a hair.
+        if (!MeshKit.ShadowBuild)
+        {
+            for (var i = 0; i < 3; i++)
+                b.Rod(new Vector3(-0.75f + i * 0.2f, 0f, 0f), Vector3.UnitX, 0.19f, 0.07f, P.Ink);
+        }
+
         b.Rod(new Vector3(0.4f, 0f, 0f), Vector3.UnitX, 0.05f, 1.0f, P.Steel);
         b.Box(new Vector3(0.93f, 0f, 0f), new Vector3(0.12f, 0.04f, 0.12f), P.DarkSteel);
         return b.Build("Screwdriver");

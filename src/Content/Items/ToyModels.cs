@@ -14,6 +14,9 @@ internal static class ToyModels
         const float d = 1.4f;
         b.Ball(Vector3.Zero, d, P.AppleRed);
         // Flattened ellipsoids poke out of the ball along meridians: three bands of colour.
+        // Bands and caps stand out of the ball by a hair: its shadow is the ball alone.
+        if (MeshKit.ShadowBuild)
+            return b.Build("Beach ball");
         Color[] bands = [P.White, P.Royal, P.BananaYellow];
         for (var i = 0; i < bands.Length; i++)
             b.Ball(Vector3.Zero, new Vector3(d * 1.025f, d * 1.025f, d * 0.62f), bands[i], MeshKit.Euler(0f, i * 60f, 0f));
@@ -32,8 +35,13 @@ internal static class ToyModels
         b.Ball(new Vector3(0.5f, 0.7f, 0.34f), 0.13f, P.Ink);
         b.Ball(new Vector3(0.5f, 0.7f, -0.24f), 0.13f, P.Ink);
         b.Ball(new Vector3(0.54f, 0.74f, 0.38f), 0.05f, P.White);
-        b.Ball(new Vector3(-0.1f, 0f, 0.46f), new Vector3(0.62f, 0.32f, 0.2f), Color.FromHex("#FFB81F"), MeshKit.Euler(0f, 0f, -15f));
-        b.Ball(new Vector3(-0.1f, 0f, -0.46f), new Vector3(0.62f, 0.32f, 0.2f), Color.FromHex("#FFB81F"), MeshKit.Euler(0f, 0f, -15f));
+        // The wings lie flat on the body, inside its outline.
+        if (!MeshKit.ShadowBuild)
+        {
+            b.Ball(new Vector3(-0.1f, 0f, 0.46f), new Vector3(0.62f, 0.32f, 0.2f), Color.FromHex("#FFB81F"), MeshKit.Euler(0f, 0f, -15f));
+            b.Ball(new Vector3(-0.1f, 0f, -0.46f), new Vector3(0.62f, 0.32f, 0.2f), Color.FromHex("#FFB81F"), MeshKit.Euler(0f, 0f, -15f));
+        }
+
         return b.Build("Rubber duck");
     }
 
@@ -47,6 +55,9 @@ internal static class ToyModels
         foreach (var side in new[] { -1f, 1f })
         {
             b.Ball(F(new Vector3(side * 0.5f, 0.5f, -0.05f)), new Vector3(0.46f, 0.46f, 0.3f), P.Bear, face);
+            // Inner ears and eyes are paint on the outline.
+            if (MeshKit.ShadowBuild)
+                continue;
             b.Ball(F(new Vector3(side * 0.5f, 0.5f, 0.06f)), new Vector3(0.26f, 0.26f, 0.14f), P.BearLight, face);
             b.Ball(F(new Vector3(side * 0.22f, 0.16f, 0.55f)), 0.15f, P.Ink);
             b.Ball(F(new Vector3(side * 0.2f, 0.2f, 0.6f)), 0.05f, P.White);
@@ -62,15 +73,21 @@ internal static class ToyModels
         var b = new MeshBuilder();
         b.Box(new Vector3(0f, 0f, 0f), new Vector3(1.8f, 0.42f, 0.9f), P.Sky);
         b.Box(new Vector3(-0.12f, 0.36f, 0f), new Vector3(0.95f, 0.36f, 0.8f), P.Sky);
-        b.Box(new Vector3(-0.12f, 0.37f, 0f), new Vector3(0.8f, 0.26f, 0.82f), Color.FromHex("#D8F3FF"));
-        b.Box(new Vector3(-0.12f, 0.37f, 0f), new Vector3(0.98f, 0.24f, 0.6f), Color.FromHex("#D8F3FF"));
-        b.Box(new Vector3(0f, 0.22f, 0f), new Vector3(1.82f, 0.04f, 0.92f), P.White);
+        // Windows and the stripe stand out of the body by a hair: the shadow leaves them out.
+        if (!MeshKit.ShadowBuild)
+        {
+            b.Box(new Vector3(-0.12f, 0.37f, 0f), new Vector3(0.8f, 0.26f, 0.82f), Color.FromHex("#D8F3FF"));
+            b.Box(new Vector3(-0.12f, 0.37f, 0f), new Vector3(0.98f, 0.24f, 0.6f), Color.FromHex("#D8F3FF"));
+            b.Box(new Vector3(0f, 0.22f, 0f), new Vector3(1.82f, 0.04f, 0.92f), P.White);
+        }
+
         foreach (var x in new[] { -0.55f, 0.55f })
         {
             foreach (var z in new[] { -0.45f, 0.45f })
             {
                 b.Rod(new Vector3(x, -0.2f, z), Vector3.UnitZ, 0.24f, 0.18f, P.Ink);
-                b.Rod(new Vector3(x, -0.2f, z * 1.06f), Vector3.UnitZ, 0.11f, 0.16f, P.Steel);
+                if (!MeshKit.ShadowBuild)
+                    b.Rod(new Vector3(x, -0.2f, z * 1.06f), Vector3.UnitZ, 0.11f, 0.16f, P.Steel);
             }
         }
 

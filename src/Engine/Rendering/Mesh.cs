@@ -11,7 +11,8 @@ namespace Engine.Rendering;
 /// be built in headless runs and tests. Triangles wind counter-clockwise seen from outside
 /// (the cross product of the first two edges points along the outward normal). Coarser levels of
 /// detail may be attached once (<see cref="SetCoarserLevels"/>); the renderer picks one by the mesh's
-/// size on screen, and moving shadow casters draw the coarsest.
+/// size on screen. Shadow casters draw a dedicated shadow mesh when one is set
+/// (<see cref="SetShadowCaster"/>), else the coarsest level.
 /// </remarks>
 public sealed class Mesh
 {
@@ -22,6 +23,7 @@ public sealed class Mesh
     private readonly int[] indices;
     private Vector3[]? outlineNormals;
     private MeshLevel[] coarserLevels = [];
+    private Mesh? shadowCaster;
 
     /// <summary>Makes a mesh from copies of the given arrays; <paramref name="colors"/> defaults to white.</summary>
     /// <exception cref="ArgumentException">Array lengths disagree, the index count is not a multiple of 3, or an index is out of range.</exception>
@@ -92,8 +94,22 @@ public sealed class Mesh
     /// <summary>Coarser stand-ins, finest first, each with the screen height below which it is drawn; empty for none.</summary>
     public IReadOnlyList<MeshLevel> CoarserLevels => coarserLevels;
 
-    /// <summary>The mesh a shadow caster draws into the shadow map: the coarsest level (a silhouette needs no more), else this mesh.</summary>
-    public Mesh ShadowCaster => coarserLevels.Length > 0 ? coarserLevels[^1].Mesh : this;
+    /// <summary>The mesh a shadow caster draws into the shadow map: the one set by <see cref="SetShadowCaster"/>, else the coarsest level (a silhouette needs no more), else this mesh.</summary>
+    public Mesh ShadowCaster => shadowCaster ?? (coarserLevels.Length > 0 ? coarserLevels[^1].Mesh : this);
+
+    /// <summary>Sets the mesh drawn into the shadow map in place of this one; once, before the mesh is drawn.</summary>
+    /// <remarks>A soft shadow shows only the outline, so the caster can be far coarser than any level the camera draws.</remarks>
+    /// <exception cref="InvalidOperationException">A shadow caster was set already.</exception>
+    /// <exception cref="ArgumentException">The caster is this mesh, or has levels or a caster of its own.</exception>
+    public void SetShadowCaster(Mesh caster)
+    {
+        ArgumentNullException.ThrowIfNull(caster);
+        if (shadowCaster is not null)
+            throw new InvalidOperationException($"{Name} has its shadow caster already.");
+        if (ReferenceEquals(caster, this) || caster.coarserLevels.Length > 0 || caster.shadowCaster is not null)
+            throw new ArgumentException($"The shadow caster of {Name} must be another mesh without levels or a caster of its own.", nameof(caster));
+        shadowCaster = caster;
+    }
 
     /// <summary>Attaches the coarser levels; once, before the mesh is drawn.</summary>
     /// <exception cref="InvalidOperationException">Levels were attached already.</exception>

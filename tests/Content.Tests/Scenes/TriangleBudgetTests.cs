@@ -8,6 +8,9 @@ namespace Content.Tests.Scenes;
 /// <summary>Every scene of the game, played headless at 540 x 960, stays inside the triangle budget.</summary>
 public sealed class TriangleBudgetTests : IDisposable
 {
+    // Per item kind, the triangles of its shadow caster.
+    private const int ItemShadowTriangles = 220;
+
     private readonly TempFolder folder = new("sab-budget-");
     private readonly ScreenSizeScope screen = new(Screen.DefaultWidth, Screen.DefaultHeight);
     private HeadlessRunner? runner;
@@ -22,6 +25,14 @@ public sealed class TriangleBudgetTests : IDisposable
                 data.Add(model.ModelIndex, level);
         }
 
+        return data;
+    }
+
+    public static TheoryData<int> ItemKinds()
+    {
+        var data = new TheoryData<int>();
+        foreach (var kind in ItemCatalogue.All)
+            data.Add(kind.ItemID);
         return data;
     }
 
@@ -48,13 +59,42 @@ public sealed class TriangleBudgetTests : IDisposable
         var plan = ItemPlans.Models[model].Levels[level];
         var runner = Start(model, level);
         runner.StepUntil($"{plan.Name} loads", () => loads > 0);
-        runner.StepSeconds(4f);
+        // Once the boxes have slid in, the items still falling cast from their shadow meshes: never more
+        // than all of those together.
+        var casters = ItemGenerator.Instance.GeneratedItemList.Sum(i => i.ItemSettings.Mesh!.ShadowCaster.TriangleCount);
+        var moving = 0;
+        for (var frame = 0; frame < 80; frame++)
+        {
+            runner.StepFrame();
+            var stats = SceneRenderer.Measure(runner.Runtime);
+            if (frame >= 50)
+                moving = Math.Max(moving, stats.MovingShadowTriangles);
+        }
 
-        var stats = SceneRenderer.Measure(runner.Runtime);
+        Assert.InRange(moving, 1, casters);
+        runner.StepSeconds(3f);
+        var landed = SceneRenderer.Measure(runner.Runtime);
 
         Assert.Equal(plan.Name, SceneController.Instance.GetSettingsPerLevel()!.name);
         Assert.Equal(plan.TotalItemCount, ItemGenerator.Instance.GeneratedItemList.Count(i => i.SceneObject.ActiveSelf));
-        Assert.True(stats.TrianglesWithShadowRedraw < TriangleBudget.PerFrame, $"{plan.Name}: {stats.Triangles} + {stats.ShadowTriangles} shadow");
+        Assert.True(landed.TrianglesWithShadowRedraw < TriangleBudget.PerFrame, $"{plan.Name}: {landed.Triangles} + {landed.ShadowTriangles} shadow");
+    }
+
+    [Theory]
+    [MemberData(nameof(ItemKinds))]
+    public void ItemKind_CastsItsShadowFromAFarCoarserMesh_WithTheWholeOutline(int id)
+    {
+        var kind = ItemCatalogue.Find(id)!;
+        var mesh = kind.Mesh!;
+        var caster = mesh.ShadowCaster;
+
+        // Every moving item redraws its caster each frame; a sorting level has up to 33 of them in the air.
+        Assert.InRange(caster.TriangleCount, 1, ItemShadowTriangles);
+        Assert.True(caster.TriangleCount < mesh.CoarserLevels[^1].Mesh.TriangleCount, $"{kind.name}: caster {caster.TriangleCount}, low {mesh.CoarserLevels[^1].Mesh.TriangleCount}");
+        // Leaving out stalks and specks must not cut a larger part of the shadow away.
+        var size = mesh.Bounds.Size;
+        var cast = caster.Bounds.Size;
+        Assert.True(cast.X > size.X * 0.8f && cast.Y > size.Y * 0.8f && cast.Z > size.Z * 0.8f, $"{kind.name}: caster spans {cast}, the item {size}");
     }
 
     [Theory]

@@ -142,6 +142,24 @@ public sealed class MeshTests
         Assert.Throws<InvalidOperationException>(() => fine.SetCoarserLevels(new MeshLevel(Primitives.Cube(), 0.1f)));
     }
 
+    [Fact]
+    public void SetShadowCaster_TakesThePlaceOfTheCoarsestLevel_OnceAndOnlyWithAPlainMesh()
+    {
+        var fine = Primitives.Sphere();
+        var coarse = Primitives.Sphere(0.5f, 4, 8);
+        var caster = Primitives.Cube();
+        fine.SetCoarserLevels(new MeshLevel(coarse, 0.2f));
+        Assert.Throws<ArgumentException>(() => fine.SetShadowCaster(fine));
+        Assert.Throws<ArgumentException>(() => Primitives.Cube().SetShadowCaster(fine));
+
+        fine.SetShadowCaster(caster);
+
+        Assert.Same(caster, fine.ShadowCaster);
+        Assert.Same(coarse, fine.ForScreenHeight(0.01f));
+        Assert.Throws<InvalidOperationException>(() => fine.SetShadowCaster(Primitives.Cube()));
+        Assert.Throws<ArgumentException>(() => Primitives.Cube().SetShadowCaster(fine));
+    }
+
     /// <summary>Every non-degenerate triangle's face normal points along its vertices' normals, and the normals are unit length.</summary>
     private static void AssertWindsOutward(Mesh mesh)
     {

@@ -96,6 +96,23 @@ public sealed class SceneRendererMeasureTests : IDisposable
     }
 
     [Fact]
+    public void Measure_CastsFromTheMeshsOwnShadowCaster_StillAndMoving()
+    {
+        var mesh = Primitives.Sphere(0.5f, 16, 32);
+        var caster = Primitives.Cube();
+        mesh.SetCoarserLevels(new MeshLevel(Primitives.Sphere(0.5f, 4, 6), 0.5f));
+        mesh.SetShadowCaster(caster);
+        var item = Add(mesh, new Vector3(0f, 0f, 10f));
+        Assert.Equal(caster.TriangleCount, SceneRenderer.Measure(world.Runtime).ShadowTriangles);
+
+        item.Transform.Position = new Vector3(0.5f, 0f, 10f);
+        var stats = SceneRenderer.Measure(world.Runtime);
+
+        Assert.Equal(caster.TriangleCount, stats.MovingShadowTriangles);
+        Assert.Equal(caster.TriangleCount, stats.ShadowTriangles);
+    }
+
+    [Fact]
     public void Measure_AllocatesNothingOnceWarm()
     {
         for (var i = 0; i < 50; i++)
