@@ -54,10 +54,15 @@ internal static class FruitModels
 
         if (MeshKit.ShadowBuild)
         {
-            // The shadow needs only the outline: a few rods along the arc.
+            // The shadow needs only the outline: a few rods along the arc, each as thin as the beads at its
+            // ends, so that it stays inside the body and casts nothing on it.
             const int rods = 6;
             for (var i = 0; i < rods; i++)
-                b.RodBetween(At(i / (float)rods), At((i + 1f) / rods), Thickness((i + 0.5f) / rods) * 0.5f, P.BananaYellow, low: true);
+            {
+                var thin = MathF.Min(Thickness(i / (float)rods), Thickness((i + 1f) / rods)) * 0.5f;
+                b.RodBetween(At(i / (float)rods), At((i + 1f) / rods), thin, P.BananaYellow, low: true);
+            }
+
             return b.Build("Banana");
         }
 

@@ -46,8 +46,9 @@ internal static class KitchenModels
         var b = new MeshBuilder();
         if (MeshKit.ShadowBuild)
         {
-            // The ring is the donut's whole outline, so its shadow keeps more segments round than the rungs give; icing and sprinkles add nothing to it.
-            b.Add(Primitives.Torus(0.5f, 0.27f, 10, 4), new Vector3(0f, 0.03f, 0f), Quaternion.Identity, Vector3.One, P.Dough);
+            // The ring is the donut's whole outline, so its shadow keeps more segments round than the rungs
+            // give; icing and sprinkles add nothing to it.
+            b.Add(Primitives.Torus(0.5f, 0.26f, 10, 4), Vector3.Zero, Quaternion.Identity, Vector3.One, P.Dough);
             return b.Build("Donut");
         }
 
