@@ -30,14 +30,21 @@ public static class ShelfPreparation
         (84f, true), (76f, true), (70f, true), (50f, true), (46f, true), (46f, false), (44f, true), (42f, true), (40f, true), (38f, true),
     ];
 
-    // Code of the shelf scene: its builders, its components and the game's shelf behaviour.
-    private static readonly Type[] ShelfTypes =
+    // The shelf scene's own builders; their static fields are plain values, so they are also set up ahead.
+    private static readonly Type[] BuilderTypes =
     [
         typeof(ShelfScene), typeof(ShelfSceneBuilder), typeof(ShelfWorld), typeof(ShelfUiBuilder), typeof(ShelfLockPanelBuilder),
         typeof(ShelfSprites), typeof(ShelfPalette), typeof(Widgets), typeof(ModelPictures), typeof(ModelPictureStudio),
+    ];
+
+    // The game's shelf behaviour and what the shelf is first to use of the engine and the game.
+    private static readonly Type[] UsedTypes =
+    [
         typeof(ShelveManager), typeof(OpenItem), typeof(ShelvePage), typeof(ShelvePageController), typeof(ShelvePageSwipe),
         typeof(BlockShelvePage), typeof(SpecialModelActivator), typeof(BuildingRenderData), typeof(ShelvePageData),
-        typeof(RevardedButton), typeof(MenuUI), typeof(OrderedDictionary<int, int>), typeof(OrderedDictionary<int, bool>),
+        typeof(RevardedButton), typeof(MenuUI), typeof(SceneController), typeof(OrderedDictionary<int, int>), typeof(OrderedDictionary<int, bool>),
+        typeof(Engine.Events.EngineEvent), typeof(Engine.Events.EngineEvent<int>), typeof(Engine.Events.EngineEvent<bool>),
+        typeof(RawImage), typeof(Engine.Widgets.Drawing.WidgetRenderer), typeof(Camera), typeof(Transform), typeof(SceneRenderer),
     ];
 
     private static Task? background;
@@ -115,7 +122,13 @@ public static class ShelfPreparation
 
     private static void CompileCode()
     {
-        foreach (var type in ShelfTypes)
+        foreach (var type in BuilderTypes)
+        {
+            RuntimeHelpers.RunClassConstructor(type.TypeHandle);
+            Compile(type);
+        }
+
+        foreach (var type in UsedTypes)
             Compile(type);
     }
 
