@@ -130,6 +130,10 @@ public static class ShelfPreparation
 
         foreach (var type in UsedTypes)
             Compile(type);
+
+        // The save writes the shelf's page records on the first visit; their JSON contract (shared by every
+        // writer that names no resolver of its own) is made here instead.
+        _ = Newtonsoft.Json.JsonConvert.SerializeObject(new ShelvePageData());
     }
 
     private static void Compile(Type type)
