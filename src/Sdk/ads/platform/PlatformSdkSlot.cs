@@ -1,5 +1,4 @@
 using Pellium.Logging;
-using Pellium.Utility;
 
 namespace Pellium;
 
@@ -43,24 +42,13 @@ public sealed class PlatformSdkSlot<T>
     private T Find()
     {
         var fallback = absent();
-        var type = ReflectionUtility.GetInheritingTypes(typeof(T))
-            .FirstOrDefault(t => t != fallback.GetType() && !t.ContainsGenericParameters);
-        if (type is null)
+        var fallbackType = fallback.GetType();
+        if (PlatformImplementation.FindType<T>(t => t != fallbackType) is null)
         {
-            Log.WarningFormat("{0}: this platform has none; {1} stands in.", typeof(T).Name, fallback.GetType().Name);
+            Log.WarningFormat("{0}: this platform has none; {1} stands in.", typeof(T).Name, fallbackType.Name);
             return fallback;
         }
 
-        try
-        {
-            var found = (T)ReflectionUtility.CreateInstance(type)!;
-            Log.InfoFormat("{0}: {1}", typeof(T).Name, type.FullName);
-            return found;
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Log.ErrorFormat("{0}: could not create {1}: {2}", typeof(T).Name, type.FullName, e.Message);
-            return fallback;
-        }
+        return PlatformImplementation.TryCreate<T>(typeof(T).Name, t => t != fallbackType) ?? fallback;
     }
 }

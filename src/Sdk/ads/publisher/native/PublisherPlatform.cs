@@ -1,5 +1,4 @@
-using Pellium.Logging;
-using Pellium.Utility;
+using Pellium;
 
 namespace Tavenor.RuridIzizez.Native;
 
@@ -70,20 +69,7 @@ public static class PublisherPlatform
 
             if (Found.TryGetValue(typeof(T), out var known))
                 return (T?)known;
-            T? instance = null;
-            var type = ReflectionUtility.GetInheritingTypes(typeof(T)).FirstOrDefault(t => !t.ContainsGenericParameters);
-            if (type is not null)
-            {
-                try
-                {
-                    instance = (T?)ReflectionUtility.CreateInstance(type);
-                }
-                catch (Exception e) when (e is not OutOfMemoryException)
-                {
-                    Log.ErrorFormat("PublisherPlatform :: could not create {0} :: {1}", type.FullName, e.Message);
-                }
-            }
-
+            var instance = PlatformImplementation.TryCreate<T>("PublisherPlatform");
             Found[typeof(T)] = instance;
             return instance;
         }

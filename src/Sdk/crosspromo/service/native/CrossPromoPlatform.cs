@@ -1,6 +1,4 @@
 using Engine.Objects;
-using Pellium.Logging;
-using Pellium.Utility;
 
 namespace Pellium.CrossPromo;
 
@@ -37,8 +35,7 @@ public static class CrossPromoPlatform
         {
             if (!videoPlayerLooked)
             {
-                videoPlayerType = ReflectionUtility.GetInheritingTypes(typeof(IVideoPlayer))
-                    .FirstOrDefault(t => typeof(Component).IsAssignableFrom(t) && !t.ContainsGenericParameters);
+                videoPlayerType = PlatformImplementation.FindType<IVideoPlayer>(typeof(Component).IsAssignableFrom);
                 videoPlayerLooked = true;
             }
 
@@ -89,21 +86,7 @@ public static class CrossPromoPlatform
         {
             if (Found.TryGetValue(typeof(T), out var known))
                 return (T?)known;
-            T? instance = null;
-            var type = ReflectionUtility.GetInheritingTypes(typeof(T)).FirstOrDefault(t => !t.ContainsGenericParameters);
-            if (type is not null)
-            {
-                try
-                {
-                    instance = (T?)ReflectionUtility.CreateInstance(type);
-                    Log.InfoFormat("[CP] Platform implementation of {0}: {1}", typeof(T).Name, type.FullName);
-                }
-                catch (Exception e) when (e is not OutOfMemoryException)
-                {
-                    Log.ErrorFormat("[CP] Could not create the platform implementation {0}.\n{1}", type.FullName, e);
-                }
-            }
-
+            var instance = PlatformImplementation.TryCreate<T>("[CP] Platform");
             Found[typeof(T)] = instance;
             return instance;
         }
