@@ -171,7 +171,10 @@ internal sealed class ShelfPreparationRunner : Component
     {
         yield return new WaitRealSeconds(Delay);
         var background = ShelfPreparation.StartInBackground(Screen.Height);
-        foreach (var step in ShelfPreparation.ShapeAndTargetSteps())
+        // Listed at once, so that the frames of the steps allocate only what the steps make.
+        var steps = ShelfPreparation.ShapeAndTargetSteps().ToArray();
+        var atlases = ShelfPreparation.AtlasSteps(Screen.Height).ToArray();
+        foreach (var step in steps)
         {
             yield return null;
             step();
@@ -179,7 +182,7 @@ internal sealed class ShelfPreparationRunner : Component
 
         while (!background.IsCompleted)
             yield return null;
-        foreach (var step in ShelfPreparation.AtlasSteps(Screen.Height))
+        foreach (var step in atlases)
         {
             yield return null;
             step();
