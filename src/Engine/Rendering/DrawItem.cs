@@ -13,9 +13,9 @@ public struct DrawItem
     public CasterLayer Caster;
 
     /// <summary>
-    /// Keeps each pass's entries next to each other: 0 still casters unseen, 1 still casters seen,
+    /// Keeps each pass's entries next to each other: 0 still and fixed casters unseen, 1 those seen,
     /// 2 seen and casting nothing while still, 3 seen and moving, 4 moving casters unseen. The camera
-    /// passes draw 1 to 3, the kept shadow layer 0 and 1, the moving one the casters of 3 and 4.
+    /// passes draw 1 to 3, the fixed and kept shadow layers 0 and 1, the moving one the casters of 3 and 4.
     /// </summary>
     public int Group;
 
@@ -37,8 +37,8 @@ public struct DrawItem
     /// <summary>The group of an entry seen by <paramref name="cameras"/> casting into <paramref name="caster"/>, moving or still.</summary>
     public static int GroupOf(uint cameras, CasterLayer caster, bool moving) => (cameras != 0, caster, moving) switch
     {
-        (false, CasterLayer.Still, _) => 0,
-        (true, CasterLayer.Still, _) => 1,
+        (false, CasterLayer.Still or CasterLayer.Fixed, _) => 0,
+        (true, CasterLayer.Still or CasterLayer.Fixed, _) => 1,
         (true, CasterLayer.None, false) => 2,
         (true, _, true) => 3,
         _ => 4,

@@ -18,7 +18,10 @@ internal sealed unsafe class GpuResources
     public Raylib_cs.Material OutlineMaterial;
     public Texture2D White;
     public Texture2D Dot;
-    /// <summary>The still casters' layer, kept from frame to frame.</summary>
+    /// <summary>The layer of casters that never moved (the scenery), kept from frame to frame.</summary>
+    public RenderTexture2D FixedShadowMap;
+
+    /// <summary>A copy of the fixed layer with the casters that came to rest drawn over it, kept from frame to frame.</summary>
     public RenderTexture2D KeptShadowMap;
 
     /// <summary>A copy of the kept layer with the moving casters drawn over it.</summary>
@@ -68,12 +71,13 @@ internal sealed unsafe class GpuResources
         return r;
     }
 
-    /// <summary>The two depth-only targets of the sun's shadow map, of one size so one can be copied into the other.</summary>
+    /// <summary>The three depth-only targets of the sun's shadow map, of one size so each can be copied into the next.</summary>
     public void EnsureShadowMaps(int size)
     {
         if (ShadowSize == size)
             return;
         ReleaseShadowMap();
+        FixedShadowMap = CreateDepthTarget(size);
         KeptShadowMap = CreateDepthTarget(size);
         ShadowMap = CreateDepthTarget(size);
         ShadowSize = size;
@@ -133,6 +137,7 @@ internal sealed unsafe class GpuResources
         if (ShadowSize == 0)
             return;
         // Also deletes the attached depth textures.
+        Rlgl.UnloadFramebuffer(FixedShadowMap.Id);
         Rlgl.UnloadFramebuffer(KeptShadowMap.Id);
         Rlgl.UnloadFramebuffer(ShadowMap.Id);
         ShadowSize = 0;

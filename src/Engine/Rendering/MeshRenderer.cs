@@ -62,6 +62,11 @@ public sealed class MeshRenderer : Component
     /// <summary>Where the renderer was drawn last and when that last changed, in the renderer's frames.</summary>
     internal RendererMotion Motion;
 
+    // When drawn one by one: the kept shadow layer's generation and the placement it was drawn into it at.
+    internal int KeptGeneration;
+
+    internal System.Numerics.Matrix4x4 KeptPlacement;
+
     /// <inheritdoc />
     protected internal override void OnEnable() => RenderRegistry.Renderers.Add(this);
 

@@ -17,6 +17,11 @@ public sealed class RendererBatchCache
     /// <summary>Goes up by one on every rebuild, so merged buffers can tell whether their copy is stale.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The kept shadow layer's generation and the version this cache was drawn into it at; see the shadow pass.</summary>
+    internal int KeptGeneration;
+
+    internal int KeptVersion;
+
     /// <summary>The mesh the vertices were written from.</summary>
     public Mesh? Mesh => mesh;
 

@@ -23,6 +23,9 @@ internal struct RendererMotion
     /// <summary>The placement to draw: the rest placement while still, else the current one.</summary>
     public readonly Matrix4x4 Placement => placement;
 
+    /// <summary>Whether the placement ever changed since the first.</summary>
+    public readonly bool HasMoved => movedFrame != long.MinValue / 2;
+
     /// <summary>Records the placement of frame <paramref name="frame"/>; true while it changed within the last <paramref name="stillFrames"/> frames.</summary>
     /// <remarks>The first placement is no move: what appears with a scene stands still from the start.</remarks>
     public bool Update(in Matrix4x4 world, long frame, int stillFrames)

@@ -8,7 +8,7 @@ public static partial class SceneRenderer
     // A camera bit per frame camera; cameras past the last bit share it.
     private const int CameraBits = 32;
 
-    // A caster whose placement has not changed for this many frames joins the kept shadow layer.
+    // A caster whose placement has not changed for this many frames counts as at rest in the shadow layers.
     private const int StillFrames = 30;
 
     private static readonly MeshBatch Batch = new();
@@ -20,6 +20,7 @@ public static partial class SceneRenderer
     private static LodView[] frameViews = new LodView[4];
     private static float shadowCasterReach = 12f;
     private static long frameNumber;
+    private static bool anyMovingCaster;
 
     // The frame's counts while it is drawn; published as LastFrame at its end.
     private static FrameCounts counts;
@@ -48,14 +49,15 @@ public static partial class SceneRenderer
     /// <summary>
     /// What a frame of <paramref name="runtime"/> would draw, without drawing it: the same cameras,
     /// levels of detail, culling and shadow casters as <see cref="Render"/>. Needs no window, so budgets
-    /// can be checked headless; the draw-call and shadow-drawn counts stay 0. It decides the kept shadow
-    /// layer's fate as a drawn frame would (<see cref="KeptShadowLayerDraws"/>), so measure a runtime
+    /// can be checked headless; the draw-call and shadow-drawn counts stay 0. It decides the shadow
+    /// layers' fate as a drawn frame would (<see cref="FixedShadowLayerDraws"/>, <see cref="KeptShadowLayerDraws"/>), so measure a runtime
     /// that no window draws.
     /// </summary>
     public static RenderStats Measure(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         counts = default;
+        ShadowLayersSettling = false;
         CollectCameras(runtime);
         if (FrameCameras.Count == 0)
             return default;
@@ -111,6 +113,7 @@ public static partial class SceneRenderer
         SingleCasters.Clear();
         Bounds casters = default;
         var anyCaster = false;
+        anyMovingCaster = false;
         var renderers = RenderRegistry.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -134,7 +137,9 @@ public static partial class SceneRenderer
                 continue;
             }
 
-            var caster = reached == 0 ? CasterLayer.None : moving ? CasterLayer.Moving : CasterLayer.Still;
+            var caster = reached == 0 ? CasterLayer.None
+                : moving ? CasterLayer.Moving
+                : renderer.Motion.HasMoved ? CasterLayer.Still : CasterLayer.Fixed;
             if ((reached & boxMask) != 0)
             {
                 casters = anyCaster ? casters.Encapsulate(bounds) : bounds;
@@ -146,7 +151,10 @@ public static partial class SceneRenderer
             if (caster != CasterLayer.None)
                 counts.ShadowTriangles += shadow.TriangleCount;
             if (caster == CasterLayer.Moving)
+            {
                 counts.MovingShadowTriangles += shadow.TriangleCount;
+                anyMovingCaster = true;
+            }
             if (MergeDraws && renderer.Materials.Count == 1 && renderer.Material.Texture is null && drawn.VertexCount <= BatchChunk.MaxVertices && shadow.VertexCount <= BatchChunk.MaxVertices)
             {
                 // Half-unit steps keep the order still while things only jiggle.

@@ -7,11 +7,14 @@ using Raylib_cs;
 namespace Engine.Rendering;
 
 /// <remarks>
-/// The shadow map has two layers. Casters that stand still are drawn once into the kept layer, which is
-/// drawn again only when the light, the map's fit or one of those casters changes, and then only once
-/// they have settled (see <see cref="KeptShadowLayer"/>). Casters that moved lately are drawn every frame
-/// over a copy of it, from their coarsest mesh. A still scene draws no shadow triangles at all; a
-/// dragged item costs only its own.
+/// The shadow map has three layers. Casters that never moved (the scenery) are drawn once into the fixed
+/// layer, drawn again only when the light, the map's fit or one of them changes, and then only once they
+/// have settled (see <see cref="KeptShadowLayer"/>). Casters that moved once and came to rest are drawn
+/// over a copy of it into the kept layer: one that comes to rest is drawn into it alone, and only when one
+/// of them leaves (it moves again, goes or changes) is the kept layer drawn again from the fixed one.
+/// Casters that moved lately are drawn every frame over a copy of the kept layer, from their coarsest
+/// mesh. A still scene draws no shadow triangles at all; a dragged item costs only its own, and an item
+/// pushed out of its rest costs the resting items' shadows, never the scenery's.
 /// </remarks>
 public static partial class SceneRenderer
 {
@@ -19,44 +22,168 @@ public static partial class SceneRenderer
     private const int GlDrawFramebuffer = 0x8CA9;
     private const int GlDepthBufferBit = 0x100;
 
+    private static readonly List<int> AddedItems = new();
+    private static readonly List<int> AddedSingles = new();
     private static Matrix4x4 lightViewProjection;
     private static Matrix4x4 shadowView;
     private static Matrix4x4 shadowProjection;
     private static Bounds shadowFit;
     private static Vector3 shadowFitDirection;
     private static bool hasShadowFit;
-    private static KeptShadowLayer keptLayer;
+    private static KeptShadowLayer fixedLayer;
 
-    /// <summary>Whether the last frame kept the still casters' shadow layer instead of drawing it again.</summary>
+    // The kept layer of casters at rest: what was drawn into it is stamped with its generation.
+    private static int keptGeneration = 1;
+    private static int keptCount;
+    private static bool hasKeptLayer;
+    private static long keptLayerDraws;
+    private static long keptLayerAdditions;
+
+    /// <summary>What the shadow pass does with the kept layer of casters at rest in one frame.</summary>
+    private enum RestingStep
+    {
+        /// <summary>Nothing changed among them.</summary>
+        Keep,
+
+        /// <summary>Some came to rest: drawn over the kept layer, alone.</summary>
+        Add,
+
+        /// <summary>One left, or the fixed layer under them changed: the kept layer is drawn again.</summary>
+        Redraw,
+    }
+
+    /// <summary>Whether the last frame drew every caster straight into the shadow map because the fixed ones are still changing; the fixed layer is drawn once they settle.</summary>
+    public static bool ShadowLayersSettling { get; private set; }
+
+    /// <summary>Whether the last frame kept the still casters' shadow layers instead of drawing them again.</summary>
     public static bool LastShadowMapReused { get; private set; }
 
-    /// <summary>Times the kept shadow layer of still casters has been drawn since the process started.</summary>
-    public static long KeptShadowLayerDraws => keptLayer.Redraws;
+    /// <summary>Times the fixed shadow layer of casters that never moved (the scenery) has been drawn since the process started.</summary>
+    public static long FixedShadowLayerDraws => fixedLayer.Redraws;
 
-    /// <summary>Fits the light around <paramref name="casters"/> and decides what becomes of the kept layer this frame.</summary>
-    private static ShadowLayerStep PlanShadowMap(Bounds casters, Light sun)
+    /// <summary>Times the kept shadow layer of casters at rest has been drawn again whole (from a copy of the fixed one) since the process started.</summary>
+    public static long KeptShadowLayerDraws => keptLayerDraws;
+
+    /// <summary>Times casters that came to rest were drawn into the kept shadow layer alone since the process started.</summary>
+    public static long KeptShadowLayerAdditions => keptLayerAdditions;
+
+    /// <summary>Fits the light around <paramref name="casters"/> and decides what becomes of the fixed and kept layers this frame.</summary>
+    private static (ShadowLayerStep Fixed, RestingStep Resting) PlanShadowMap(Bounds casters, Light sun)
     {
         FitShadow(casters, Vector3.Normalize(sun.Transform.Forward));
-        var step = keptLayer.Next(StillCastersSignature(), lightViewProjection);
-        LastShadowMapReused = step == ShadowLayerStep.Keep;
-        return step;
+        var step = fixedLayer.Next(FixedCastersSignature(), lightViewProjection);
+        ShadowLayersSettling = step == ShadowLayerStep.Direct;
+        AddedItems.Clear();
+        AddedSingles.Clear();
+        if (step == ShadowLayerStep.Direct)
+        {
+            // The kept layer is left as it is: it stays valid should the fixed casters return to what it holds.
+            LastShadowMapReused = false;
+            return (step, RestingStep.Redraw);
+        }
+
+        var resting = PlanRestingLayer(step == ShadowLayerStep.Redraw || !hasKeptLayer);
+        LastShadowMapReused = step == ShadowLayerStep.Keep && resting == RestingStep.Keep;
+        return (step, resting);
     }
 
     /// <summary>
-    /// Draws what the shadow map needs this frame, fitted around <paramref name="casters"/>: the kept
-    /// layer when it changed, the moving casters over a copy of it, or every caster straight into the
-    /// working map while the still ones are settling; leaves the texture to sample bound for the camera passes.
+    /// Compares the casters at rest with what the kept layer holds: the ones not drawn into it yet are
+    /// added (listed for the draw); one that it holds and is missing now makes it drawn again.
+    /// </summary>
+    private static RestingStep PlanRestingLayer(bool mustRedraw)
+    {
+        var held = 0;
+        var total = 0;
+        for (var i = 0; i < Batch.ItemCount; i++)
+        {
+            ref readonly var item = ref Batch.Item(i);
+            if (item.Caster != CasterLayer.Still)
+                continue;
+            total++;
+            var cache = item.Cache;
+            if (cache.KeptGeneration == keptGeneration && cache.KeptVersion == cache.Version)
+            {
+                held++;
+                continue;
+            }
+
+            cache.KeptGeneration = keptGeneration;
+            cache.KeptVersion = cache.Version;
+            AddedItems.Add(i);
+        }
+
+        for (var i = 0; i < Singles.Count; i++)
+        {
+            if (SingleCasters[i] != CasterLayer.Still)
+                continue;
+            total++;
+            var renderer = Singles[i];
+            if (renderer.KeptGeneration == keptGeneration && renderer.KeptPlacement == renderer.Motion.Placement)
+            {
+                held++;
+                continue;
+            }
+
+            renderer.KeptGeneration = keptGeneration;
+            renderer.KeptPlacement = renderer.Motion.Placement;
+            AddedSingles.Add(i);
+        }
+
+        if (!mustRedraw && held == keptCount)
+        {
+            keptCount = total;
+            if (AddedItems.Count + AddedSingles.Count == 0)
+                return RestingStep.Keep;
+            keptLayerAdditions++;
+            return RestingStep.Add;
+        }
+
+        // A new generation: everything at rest now is what the kept layer will hold.
+        keptGeneration++;
+        keptCount = total;
+        hasKeptLayer = true;
+        keptLayerDraws++;
+        for (var i = 0; i < Batch.ItemCount; i++)
+        {
+            ref readonly var item = ref Batch.Item(i);
+            if (item.Caster == CasterLayer.Still)
+            {
+                item.Cache.KeptGeneration = keptGeneration;
+                item.Cache.KeptVersion = item.Cache.Version;
+            }
+        }
+
+        for (var i = 0; i < Singles.Count; i++)
+        {
+            if (SingleCasters[i] == CasterLayer.Still)
+            {
+                Singles[i].KeptGeneration = keptGeneration;
+                Singles[i].KeptPlacement = Singles[i].Motion.Placement;
+            }
+        }
+
+        AddedItems.Clear();
+        AddedSingles.Clear();
+        return RestingStep.Redraw;
+    }
+
+    /// <summary>
+    /// Draws what the shadow map needs this frame, fitted around <paramref name="casters"/>: the fixed
+    /// layer when it changed, the kept layer of casters at rest when one left or came, the moving casters
+    /// over a copy of it, or every caster straight into the working map while the fixed ones are settling;
+    /// leaves the texture to sample bound for the camera passes.
     /// </summary>
     private static void RenderShadowMap(Bounds casters, Light sun)
     {
-        var step = PlanShadowMap(casters, sun);
+        var (step, resting) = PlanShadowMap(casters, sun);
         var r = gpu!;
         r.EnsureShadowMaps(ShadowMapSize);
 
         if (step == ShadowLayerStep.Direct)
         {
             BeginShadowPass(r.ShadowMap, clear: true);
-            counts.ShadowTrianglesDrawn += DrawCasters(CasterLayer.Still) + DrawCasters(CasterLayer.Moving);
+            counts.ShadowTrianglesDrawn += DrawCasters(CasterLayer.Fixed) + DrawCasters(CasterLayer.Still) + DrawCasters(CasterLayer.Moving);
             EndShadowPass();
             r.SampledShadowMap = r.ShadowMap.Depth.Id;
             return;
@@ -64,27 +191,72 @@ public static partial class SceneRenderer
 
         if (step == ShadowLayerStep.Redraw)
         {
-            BeginShadowPass(r.KeptShadowMap, clear: true);
-            counts.ShadowTrianglesDrawn += DrawCasters(CasterLayer.Still);
+            BeginShadowPass(r.FixedShadowMap, clear: true);
+            counts.ShadowTrianglesDrawn += DrawCasters(CasterLayer.Fixed);
             EndShadowPass();
         }
 
-        if (!HasMovingCasters())
+        if (resting == RestingStep.Redraw)
+        {
+            CopyDepth(r.FixedShadowMap, r.KeptShadowMap);
+            BeginShadowPass(r.KeptShadowMap, clear: false);
+            counts.ShadowTrianglesDrawn += DrawCasters(CasterLayer.Still);
+            EndShadowPass();
+        }
+        else if (resting == RestingStep.Add)
+        {
+            BeginShadowPass(r.KeptShadowMap, clear: false);
+            counts.ShadowTrianglesDrawn += DrawAdded();
+            EndShadowPass();
+        }
+
+        if (!anyMovingCaster)
         {
             r.SampledShadowMap = r.KeptShadowMap.Depth.Id;
             return;
         }
 
         // The moving casters go over a copy of the kept layer, which stays as it is for the next frame.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(GlReadFramebuffer, r.KeptShadowMap.Id);
-        Rlgl.BindFramebuffer(GlDrawFramebuffer, r.ShadowMap.Id);
-        BlitFramebuffer(0, 0, r.ShadowSize, r.ShadowSize, 0, 0, r.ShadowSize, r.ShadowSize, GlDepthBufferBit);
-        Rlgl.DisableFramebuffer();
+        CopyDepth(r.KeptShadowMap, r.ShadowMap);
         BeginShadowPass(r.ShadowMap, clear: false);
         counts.ShadowTrianglesDrawn += DrawCasters(CasterLayer.Moving);
         EndShadowPass();
         r.SampledShadowMap = r.ShadowMap.Depth.Id;
+    }
+
+    private static void CopyDepth(RenderTexture2D from, RenderTexture2D to)
+    {
+        var r = gpu!;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, from.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, to.Id);
+        BlitFramebuffer(0, 0, r.ShadowSize, r.ShadowSize, 0, 0, r.ShadowSize, r.ShadowSize, GlDepthBufferBit);
+        Rlgl.DisableFramebuffer();
+    }
+
+    /// <summary>Draws the casters that came to rest this frame into the bound shadow target; returns the triangles drawn.</summary>
+    private static int DrawAdded()
+    {
+        var r = gpu!;
+        var triangles = 0;
+        if (AddedItems.Count > 0)
+        {
+            Rlgl.EnableShader(r.Depth.Id);
+            Rlgl.SetUniformMatrix(r.LocDepthMvp, ToRaylib(lightViewProjection));
+            for (var i = 0; i < AddedItems.Count; i++)
+            {
+                ref readonly var item = ref Batch.Item(AddedItems[i]);
+                Batch.Chunk(item.Chunk).Draw(item.FirstIndex, item.IndexCount);
+                counts.DrawCalls++;
+                triangles += item.IndexCount / 3;
+            }
+
+            Rlgl.DisableShader();
+        }
+
+        for (var i = 0; i < AddedSingles.Count; i++)
+            triangles += DrawSingleCaster(AddedSingles[i]);
+        return triangles;
     }
 
     /// <summary>
@@ -136,15 +308,15 @@ public static partial class SceneRenderer
         return gpuView * projection;
     }
 
-    /// <summary>A fingerprint of the still casters: which meshes, at which versions, in which order.</summary>
-    private static int StillCastersSignature()
+    /// <summary>A fingerprint of the fixed casters: which meshes, at which versions, in which order.</summary>
+    private static int FixedCastersSignature()
     {
         var hash = new HashCode();
         hash.Add(ShadowMapSize);
         for (var i = 0; i < Batch.ItemCount; i++)
         {
             ref readonly var item = ref Batch.Item(i);
-            if (item.Caster != CasterLayer.Still)
+            if (item.Caster != CasterLayer.Fixed)
                 continue;
             hash.Add(RuntimeHelpers.GetHashCode(item.Cache));
             hash.Add(item.Cache.Version);
@@ -152,32 +324,19 @@ public static partial class SceneRenderer
 
         for (var i = 0; i < Singles.Count; i++)
         {
-            if (SingleCasters[i] == CasterLayer.Still)
+            if (SingleCasters[i] == CasterLayer.Fixed)
                 hash.Add((RuntimeHelpers.GetHashCode(Singles[i]), Singles[i].Motion.Placement));
         }
 
         return hash.ToHashCode();
     }
 
-    /// <summary>Forgets the kept layer and the fit, so the next frame draws both again.</summary>
+    /// <summary>Forgets the kept layers and the fit, so the next frame draws them again.</summary>
     private static void ForgetShadowLayers()
     {
-        keptLayer.Forget();
+        fixedLayer.Forget();
+        hasKeptLayer = false;
         hasShadowFit = false;
-    }
-
-    private static bool HasMovingCasters()
-    {
-        for (var i = Batch.ItemCount - 1; i >= 0; i--)
-        {
-            // Moving casters sort last.
-            if (Batch.Item(i).Caster == CasterLayer.Moving)
-                return true;
-            if (Batch.Item(i).Group < 3)
-                break;
-        }
-
-        return SingleCasters.Contains(CasterLayer.Moving);
     }
 
     private static void BeginShadowPass(RenderTexture2D target, bool clear)
@@ -212,15 +371,19 @@ public static partial class SceneRenderer
 
         for (var i = 0; i < Singles.Count; i++)
         {
-            if (SingleCasters[i] != layer)
-                continue;
-            var mesh = Singles[i].Mesh!.ShadowCaster;
-            Raylib.DrawMesh(Upload(mesh).Handle, r.DepthMaterial, ToRaylib(Singles[i].Motion.Placement));
-            counts.DrawCalls++;
-            triangles += mesh.TriangleCount;
+            if (SingleCasters[i] == layer)
+                triangles += DrawSingleCaster(i);
         }
 
         return triangles;
+    }
+
+    private static int DrawSingleCaster(int single)
+    {
+        var mesh = Singles[single].Mesh!.ShadowCaster;
+        Raylib.DrawMesh(Upload(mesh).Handle, gpu!.DepthMaterial, ToRaylib(Singles[single].Motion.Placement));
+        counts.DrawCalls++;
+        return mesh.TriangleCount;
     }
 
     // rlgl's own blit; the binding of this raylib version declares it without its arguments.

@@ -55,6 +55,16 @@ public static partial class SceneRenderer
     /// <summary>Edge length in texels of the sun's shadow map; 1024 keeps the depth pass cheap on a software rasteriser.</summary>
     public static int ShadowMapSize { get; set; } = 1024;
 
+    /// <summary>
+    /// Asked once a frame before the screen cameras draw: true while opaque widgets hide the whole screen of
+    /// that runtime (a level change's cover), so the scene under them is not drawn. The merged buffers and
+    /// the shadow map are still brought up to date, so the first frame shown again costs no more than usual.
+    /// </summary>
+    public static Func<EngineRuntime, bool>? ScreenCovered { get; set; }
+
+    /// <summary>Frames whose screen camera passes were left out under a cover since the process started.</summary>
+    public static long CoveredFrames { get; private set; }
+
     /// <summary>What the last frame drew; see <see cref="RenderStats"/>.</summary>
     public static RenderStats LastFrame { get; private set; }
 
@@ -65,6 +75,7 @@ public static partial class SceneRenderer
         var r = EnsureGpu();
 
         counts = default;
+        ShadowLayersSettling = false;
         DrawPictures();
         CollectCameras(runtime);
         if (FrameCameras.Count == 0)
@@ -85,6 +96,13 @@ public static partial class SceneRenderer
 
         var scaled = renderScale < 0.999f;
         var scaledOpen = false;
+        var covered = ScreenCovered?.Invoke(runtime) == true;
+        if (covered)
+        {
+            CoveredFrames++;
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        }
+
         for (var c = 0; c < FrameCameras.Count; c++)
         {
             var camera = FrameCameras[c];
@@ -95,6 +113,9 @@ public static partial class SceneRenderer
                 Raylib.EndTextureMode();
                 continue;
             }
+
+            if (covered)
+                continue;
 
             if (scaled && !scaledOpen)
             {

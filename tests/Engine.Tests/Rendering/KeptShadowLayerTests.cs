@@ -4,7 +4,7 @@ using Engine.Rendering;
 
 namespace Engine.Tests.Rendering;
 
-/// <summary>When the kept shadow layer of still casters is drawn: once they settle, not at every change.</summary>
+/// <summary>When the shadow layers of still casters are drawn: the fixed one once its casters settle, the kept one of items at rest only when one leaves it.</summary>
 public sealed class KeptShadowLayerTests : IDisposable
 {
     private static readonly Mesh Ball = Primitives.Sphere(0.5f, 8, 12);
@@ -58,7 +58,7 @@ public sealed class KeptShadowLayerTests : IDisposable
     {
         var old = Enumerable.Range(0, 5).Select(i => Add(new Vector3(i - 2f, 0f, 10f))).ToList();
         Frames(5);
-        var before = SceneRenderer.KeptShadowLayerDraws;
+        var before = SceneRenderer.FixedShadowLayerDraws;
 
         // The cover completes and the old level lets go of an item; the next frame its scene is gone.
         SceneObject.Destroy(old[0].SceneObject);
@@ -76,35 +76,80 @@ public sealed class KeptShadowLayerTests : IDisposable
             Add(new Vector3(i - 1f, 0f, 9f));
         var falling = Add(new Vector3(0f, 3f, 10f));
         Frames(1);
+        // A cover may wait for this before it goes out.
+        Assert.True(SceneRenderer.ShadowLayersSettling);
         for (var i = 0; i < 20; i++)
         {
             falling.Transform.Position -= new Vector3(0f, 0.1f, 0f);
             Frames(1);
         }
 
-        Assert.Equal(1, SceneRenderer.KeptShadowLayerDraws - before);
+        Assert.Equal(1, SceneRenderer.FixedShadowLayerDraws - before);
+        Assert.False(SceneRenderer.ShadowLayersSettling);
     }
 
     [Fact]
-    public void ADrag_DrawsTheKeptLayerWhenTheItemIsPickedUpAndWhenItRestsAgain_NeverWhileItMoves()
+    public void ADrag_DrawsTheFixedLayerOnceAtPickUp_AndAddsTheItemAloneWhenItRests()
     {
         for (var i = 0; i < 5; i++)
             Add(new Vector3(i - 2f, 0f, 10f));
         var dragged = Add(new Vector3(0f, 0f, 8f));
         Frames(5);
-        var before = SceneRenderer.KeptShadowLayerDraws;
+        var (fixedBefore, restingBefore, addedBefore) = Counters();
 
         for (var i = 0; i < 60; i++)
         {
             dragged.Transform.Position += new Vector3(0.02f, 0f, 0f);
             Frames(1);
             if (i == 10)
-                Assert.Equal(1, SceneRenderer.KeptShadowLayerDraws - before);
+                Assert.Equal((1, 1, 0), Since(fixedBefore, restingBefore, addedBefore));
         }
 
-        Assert.Equal(1, SceneRenderer.KeptShadowLayerDraws - before);
+        Assert.Equal((1, 1, 0), Since(fixedBefore, restingBefore, addedBefore));
         Frames(60);
-        Assert.Equal(2, SceneRenderer.KeptShadowLayerDraws - before);
+        // At rest it joins the kept layer on its own: neither layer is drawn again whole.
+        Assert.Equal((1, 1, 1), Since(fixedBefore, restingBefore, addedBefore));
+        Assert.True(SceneRenderer.LastShadowMapReused);
+    }
+
+    [Fact]
+    public void AnItemPushedOutOfItsRest_DrawsTheKeptLayerAgain_NeverTheFixedOne()
+    {
+        for (var i = 0; i < 5; i++)
+            Add(new Vector3(i - 2f, 0f, 10f));
+        var items = Enumerable.Range(0, 3).Select(i => Add(new Vector3(i - 1f, 1f, 9f))).ToList();
+        Frames(5);
+        // The items drop into place one after another and come to rest.
+        foreach (var item in items)
+        {
+            item.Transform.Position -= new Vector3(0f, 0.5f, 0f);
+            Frames(5);
+        }
+
+        Frames(60);
+        var (fixedBefore, restingBefore, addedBefore) = Counters();
+
+        items[1].Transform.Position += new Vector3(0.3f, 0f, 0f);
+        Frames(1);
+        Assert.Equal((0, 1, 0), Since(fixedBefore, restingBefore, addedBefore));
+        Assert.False(SceneRenderer.LastShadowMapReused);
+        Frames(60);
+        Assert.Equal((0, 1, 1), Since(fixedBefore, restingBefore, addedBefore));
+
+        // One that goes for good takes its shadow with it.
+        SceneObject.Destroy(items[0].SceneObject);
+        world.Runner.StepFrame();
+        Frames(1);
+        Assert.Equal((0, 2, 1), Since(fixedBefore, restingBefore, addedBefore));
+    }
+
+    private static (long Fixed, long Resting, long Added) Counters() =>
+        (SceneRenderer.FixedShadowLayerDraws, SceneRenderer.KeptShadowLayerDraws, SceneRenderer.KeptShadowLayerAdditions);
+
+    private static (long, long, long) Since(long fixedBefore, long restingBefore, long addedBefore)
+    {
+        var (f, r, a) = Counters();
+        return (f - fixedBefore, r - restingBefore, a - addedBefore);
     }
 
     private static char Letter(ShadowLayerStep step) => step.ToString()[0];

@@ -131,6 +131,28 @@ public sealed class MeshBatchTests
     }
 
     [Fact]
+    public void Build_PutsTheFixedCastersSeenAndUnseenTogether_SoTheFixedLayerDrawsOneRun()
+    {
+        var cube = Primitives.Cube(1f);
+        var batch = new MeshBatch();
+        var fixedSeen = Cache(cube, new Vector3(0f, 0f, 1f));
+        var fixedUnseen = Cache(cube, new Vector3(0f, 0f, 40f));
+        var stillSeen = Cache(cube, new Vector3(0f, 0f, 2f));
+        var stillUnseen = Cache(cube, new Vector3(0f, 0f, 30f));
+        batch.Add(stillSeen, cameras: 1u, CasterLayer.Still, moving: false, distance: 2f, order: 0);
+        batch.Add(fixedUnseen, cameras: 0u, CasterLayer.Fixed, moving: false, distance: 40f, order: 1);
+        batch.Add(fixedSeen, cameras: 1u, CasterLayer.Fixed, moving: false, distance: 1f, order: 2);
+        batch.Add(stillUnseen, cameras: 0u, CasterLayer.Still, moving: false, distance: 30f, order: 3);
+        batch.Build();
+
+        Assert.Equal([stillUnseen, fixedUnseen, fixedSeen, stillSeen], Enumerable.Range(0, 4).Select(i => batch.Item(i).Cache));
+        const int n = 36;
+        Assert.Equal([(0, n, 2 * n)], Runs(batch, 0u, CasterLayer.Fixed));
+        Assert.Equal([(0, 0, n), (0, 3 * n, n)], Runs(batch, 0u, CasterLayer.Still));
+        Assert.Equal([(0, 2 * n, 2 * n)], Runs(batch, 1u));
+    }
+
+    [Fact]
     public void Build_MarksAChunkDirtyOnlyWhenItsContentsChange()
     {
         var cube = Primitives.Cube(1f);

@@ -1,4 +1,5 @@
 using Content.Ui.Faders;
+using Engine.Rendering;
 
 namespace Game.Tests.Faders;
 
@@ -74,5 +75,60 @@ public class SceneFaderControllerTests
         AssertHandshake(w.Events);
         Assert.All(blocked.Take(blocked.Count - 1), Assert.True);
         Assert.Equal(1, blocked.Count(b => !b));
+    }
+
+    [Theory]
+    [InlineData(FaderKind.BlackScreen, true)]
+    [InlineData(FaderKind.RandomSquares, true)]
+    [InlineData(FaderKind.WaveSquares, true)]
+    [InlineData(FaderKind.Circles, false)]
+    [InlineData(FaderKind.Clouds, false)]
+    [InlineData(FaderKind.Logos, false)]
+    [InlineData(FaderKind.UpToDown, false)]
+    [InlineData(FaderKind.Waves, false)]
+    public void CoversScreen_HoldsOnlyWhileTheCoverIsWhole_AndTellsTheRenderer(FaderKind kind, bool canBeOpaque)
+    {
+        using var w = new FaderGameWorld(kind);
+        var blocked = new List<bool>();
+        w.StepUntilUncovered(blocked);
+        Assert.False(w.Controller.CoversScreen);
+
+        // A cover snapped in at once hides everything, and the renderer hears of it.
+        w.Controller.ShowImmediately();
+        Assert.Equal(canBeOpaque, w.Controller.CoversScreen);
+        Assert.Equal(canBeOpaque, SceneRenderer.ScreenCovered!(w.Controller.SceneObject.Runtime));
+
+        // Animated: never while it comes in or goes out.
+        w.Controller.HideImmediately();
+        w.Events.Clear();
+        w.Game.NextLevel();
+        var covers = new List<(bool Covers, int Events)>();
+        for (var i = 0; i < 400 && !(w.Events.Count == 3 && !w.IsBlocking); i++)
+        {
+            w.Step();
+            covers.Add((w.Controller.CoversScreen, w.Events.Count));
+        }
+
+        Assert.All(covers.Where(c => c.Events < 2), c => Assert.False(c.Covers));
+        Assert.False(covers[^1].Covers);
+        // A cover that can be whole is let become whole before it goes out, so some frames are hidden.
+        Assert.Equal(canBeOpaque, covers.Any(c => c.Covers));
+    }
+
+    [Fact]
+    public void ADestroyedController_NoLongerCoversTheScreen()
+    {
+        var w = new FaderGameWorld(FaderKind.BlackScreen);
+        try
+        {
+            w.Step();
+            Assert.NotNull(SceneRenderer.ScreenCovered);
+        }
+        finally
+        {
+            w.Dispose();
+        }
+
+        Assert.Null(SceneRenderer.ScreenCovered);
     }
 }

@@ -50,6 +50,13 @@ public abstract class BaseSceneFaderAnimation : Component, ISceneFaderAnimation
         Snap(covered: false);
     }
 
+    /// <inheritdoc />
+    /// <remarks>False unless the animation knows its shapes fill the screen.</remarks>
+    public virtual bool IsOpaque => false;
+
+    /// <inheritdoc />
+    public virtual bool CanBeOpaque => false;
+
     /// <summary>Starts the cover (<paramref name="covering"/>) or the uncover, with nothing of an earlier request left running.</summary>
     /// <param name="covering">True to cover the screen, false to uncover it.</param>
     /// <param name="done">Called once, when the screen counts as covered or uncovered.</param>

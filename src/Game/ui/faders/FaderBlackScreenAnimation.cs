@@ -70,6 +70,13 @@ public class FaderBlackScreenAnimation : BaseSceneFaderAnimation
     /// <inheritdoc />
     protected override void Snap(bool covered) => SetAlpha(covered ? 1f : 0f);
 
+    /// <inheritdoc />
+    public override bool CanBeOpaque => true;
+
+    /// <inheritdoc />
+    /// <remarks>The image fills the screen; opaque once faded all the way in.</remarks>
+    public override bool IsOpaque => fadeImage is { IsActiveAndEnabled: true } image && image.Color.A >= 1f;
+
     /// <summary>Writes the loading words with the dots due at the current game time.</summary>
     public void UpdateLoadingText()
     {

@@ -87,6 +87,27 @@ public abstract class FaderGridAnimation : BaseSceneFaderAnimation
     /// <inheritdoc />
     protected override void Snap(bool covered) => SetAll(covered ? 1f : 0f);
 
+    /// <inheritdoc />
+    public override bool CanBeOpaque => true;
+
+    /// <inheritdoc />
+    /// <remarks>The squares tile the screen; opaque once every one has faded all the way in, which comes a little after the cover's callback.</remarks>
+    public override bool IsOpaque
+    {
+        get
+        {
+            if (parts.Count == 0)
+                return false;
+            for (var i = 0; i < parts.Count; i++)
+            {
+                if (!parts[i].IsActiveAndEnabled || parts[i].Color.A < 1f)
+                    return false;
+            }
+
+            return true;
+        }
+    }
+
     /// <summary>The variant's fade routine toward <paramref name="alpha"/>: order the squares, then <see cref="FadeParts"/>.</summary>
     protected abstract IEnumerator CreateFadeRoutine(float alpha, Action callback);
 

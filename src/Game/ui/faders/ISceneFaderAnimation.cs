@@ -16,4 +16,11 @@ public interface ISceneFaderAnimation
 
     /// <summary>Uncovers the screen at once, without animation.</summary>
     void HideImmediately();
+
+    /// <summary>Whether the cover hides the whole screen right now, with nothing showing through.</summary>
+    /// <remarks>False whenever in doubt: the scene under it is not drawn while this holds.</remarks>
+    bool IsOpaque { get; }
+
+    /// <summary>Whether a finished cover is whole (<see cref="IsOpaque"/>); such a cover is let finish before it goes out.</summary>
+    bool CanBeOpaque { get; }
 }
