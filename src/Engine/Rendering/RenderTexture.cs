@@ -54,6 +54,18 @@ public sealed class RenderTexture : ITextureSource, IDisposable
     /// <summary>True once the GPU target exists.</summary>
     public bool IsCreated => created;
 
+    /// <summary>
+    /// Makes the GPU target now, when a window is open, so that its first draw does not pay for it; does
+    /// nothing headless or when it exists.
+    /// </summary>
+    /// <returns>True when the target exists.</returns>
+    public bool CreateAhead()
+    {
+        if (!created && Raylib.IsWindowReady())
+            _ = Target;
+        return created;
+    }
+
     /// <summary>The colour texture (drawing only: creates the target on first use).</summary>
     Texture2D ITextureSource.GpuTexture => Target.Texture;
 

@@ -32,6 +32,9 @@ internal sealed class ModelPictureStudio : Component
 
     private IEnumerator DrawMissing()
     {
+        // The frame that built the shelf and the next one, which sets it up, have enough to do.
+        yield return null;
+        yield return null;
         for (var id = 0; id < BuildingCatalogue.Looks.Count; id++)
         {
             if (ModelPictures.IsDrawn(id))

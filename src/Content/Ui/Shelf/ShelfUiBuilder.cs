@@ -24,6 +24,9 @@ public static class ShelfUiBuilder
     public static readonly Vector2 PageSize = new(940f, 1280f);
     public static readonly Vector2 CardSize = new(780f, 520f);
 
+    /// <summary>The canvas size the shelf is laid out for; the canvas matches its height to the screen's.</summary>
+    public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+
     /// <summary>Saved level after which each standard model's card opens without the chain: the last level of the model before it.</summary>
     public const int LevelsPerModel = 5;
 
@@ -33,7 +36,7 @@ public static class ShelfUiBuilder
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
         var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(1080f, 1920f);
+        scaler.ReferenceResolution = ReferenceResolution;
         scaler.MatchWidthOrHeight = 1f;
         var t = canvas.RectTransform.Transform;
 

@@ -21,11 +21,14 @@ public sealed unsafe class FontFace
     private bool hasTexture;
     private readonly int fallback;
 
-    internal FontFace(FontFile file, int pixelHeight)
+    /// <param name="file">The font.</param>
+    /// <param name="pixelHeight">Line height in pixels.</param>
+    /// <param name="requestedCodepoints">The font's requested characters when the face was asked for (a copy: faces may be made off the main thread).</param>
+    internal FontFace(FontFile file, int pixelHeight, int[] requestedCodepoints)
     {
         File = file;
         // Characters requested for this font (other scripts) join the fixed Latin set.
-        Codepoints = file.RequestedCodepoints.Count == 0 ? BaseCodepoints : [.. BaseCodepoints, .. file.RequestedCodepoints.Where(c => Array.IndexOf(BaseCodepoints, c) < 0)];
+        Codepoints = requestedCodepoints.Length == 0 ? BaseCodepoints : [.. BaseCodepoints, .. requestedCodepoints.Where(c => Array.IndexOf(BaseCodepoints, c) < 0)];
         PixelHeight = pixelHeight;
         EmPixels = pixelHeight / file.LineHeightPerEm;
         Ascent = file.Ascender * (pixelHeight / (float)(file.Ascender - file.Descender));
@@ -91,6 +94,18 @@ public sealed unsafe class FontFace
         }
 
         return texture;
+    }
+
+    /// <summary>
+    /// Uploads the atlas now, when a window is open, so that the face's first draw does not pay for it;
+    /// does nothing headless or once uploaded. Main thread only.
+    /// </summary>
+    /// <returns>True when the atlas is on the GPU.</returns>
+    public bool CreateTextureAhead()
+    {
+        if (!hasTexture && Raylib.IsWindowReady())
+            GetTexture();
+        return hasTexture;
     }
 
     internal void UnloadTexture()

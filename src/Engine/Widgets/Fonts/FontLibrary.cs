@@ -83,19 +83,39 @@ public static class FontLibrary
     }
 
     /// <summary>The face of a font whose line (ascent to descent) is <paramref name="pixelHeight"/> pixels.</summary>
+    /// <remarks>
+    /// Any thread. A new face is rasterised outside the library's lock, so a face made ahead on a pool
+    /// thread never holds up the main thread's look-ups of faces it has.
+    /// </remarks>
     public static FontFace GetFace(string name, int pixelHeight)
     {
         if (pixelHeight < 1)
             throw new ArgumentOutOfRangeException(nameof(pixelHeight), pixelHeight, $"{nameof(pixelHeight)} must be at least 1.");
-        lock (Files)
+        while (true)
         {
-            if (Faces.TryGetValue((name, pixelHeight), out var face))
-                return face;
-            if (!Files.TryGetValue(name, out var file))
-                throw new FontNotRegisteredException(name);
-            face = new FontFace(file, pixelHeight);
-            Faces[(name, pixelHeight)] = face;
-            return face;
+            FontFile? file;
+            int[] requested;
+            lock (Files)
+            {
+                if (Faces.TryGetValue((name, pixelHeight), out var known))
+                    return known;
+                if (!Files.TryGetValue(name, out file))
+                    throw new FontNotRegisteredException(name);
+                requested = [.. file.RequestedCodepoints];
+            }
+
+            var face = new FontFace(file, pixelHeight, requested);
+            lock (Files)
+            {
+                if (Faces.TryGetValue((name, pixelHeight), out var known))
+                    return known;
+                // Made from what the font was when asked: kept only if nothing was registered or requested since.
+                if (Files.TryGetValue(name, out var current) && ReferenceEquals(current, file) && file.RequestedCodepoints.Count == requested.Length)
+                {
+                    Faces[(name, pixelHeight)] = face;
+                    return face;
+                }
+            }
         }
     }
 
