@@ -126,8 +126,8 @@ internal static class MeshKit
 
     // A part narrower than this across its middle extent, and short, casts a shadow of a few texels,
     // which the soft shadow's filter washes out: seeds, stalks, eyes, sprinkles. A long shaft stays.
-    private const float ShadowSpeck = 0.15f;
-    private const float ShadowSpeckArea = 0.08f;
+    private const float ShadowCrumb = 0.15f;
+    private const float ShadowCrumbArea = 0.08f;
 
     /// <summary>Whether the shadow build leaves out a part of full size <paramref name="size"/>.</summary>
     public static bool LeftOut(Vector3 size)
@@ -139,7 +139,7 @@ internal static class MeshKit
         var c = MathF.Abs(size.Z);
         var middle = MathF.Max(MathF.Min(a, b), MathF.Min(MathF.Max(a, b), c));
         var largest = MathF.Max(a, MathF.Max(b, c));
-        return middle < ShadowSpeck && middle * largest < ShadowSpeckArea;
+        return middle < ShadowCrumb && middle * largest < ShadowCrumbArea;
     }
 
     /// <summary>An ellipsoid of full size <paramref name="size"/>; small ones get a coarser mesh.</summary>

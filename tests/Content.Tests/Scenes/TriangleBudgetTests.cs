@@ -91,7 +91,7 @@ public sealed class TriangleBudgetTests : IDisposable
         // Every moving item redraws its caster each frame; a sorting level has up to 33 of them in the air.
         Assert.InRange(caster.TriangleCount, 1, ItemShadowTriangles);
         Assert.True(caster.TriangleCount < mesh.CoarserLevels[^1].Mesh.TriangleCount, $"{kind.name}: caster {caster.TriangleCount}, low {mesh.CoarserLevels[^1].Mesh.TriangleCount}");
-        // Leaving out stalks and specks (and thinning a banana's ends) must not cut a larger part of the shadow away.
+        // Leaving out stalks and crumbs (and thinning a banana's ends) must not cut a larger part of the shadow away.
         var size = mesh.Bounds.Size;
         var cast = caster.Bounds.Size;
         Assert.True(cast.X > size.X * 0.75f && cast.Y > size.Y * 0.75f && cast.Z > size.Z * 0.75f, $"{kind.name}: caster spans {cast}, the item {size}");
