@@ -103,6 +103,18 @@ internal sealed class AdsShowcase : ScriptedSample
         yield return context.Frames(1, "10-multiplied-reward");
         yield return context.Seconds(2f);
         Console.WriteLine($"the multiplier's video paid {SLS.Data.Game.Coins.Value - coins} coins");
+
+        // The building site under the banner, with items enough for both rows of holders: all of it stays above the strip.
+        foreach (var level in global::Content.Items.ItemPlans.Models[0].Levels)
+        {
+            foreach (var entry in level.Entries)
+                ItemDataManager.Instance.AddItem(entry.Kind, entry.Count);
+        }
+
+        var loadsBefore = loads;
+        GameC.Instance.NextLevel();
+        yield return AdPlayer.UntilLoadedThroughInterstitial(context, "the building site loads", () => GameC.Instance.currentLevelType == LevelType.Meta && loads > loadsBefore, 900);
+        yield return context.Frames(90, "11-banner-building-site");
     }
 
     private static IEnumerable Click(SampleContext context, Component widget)

@@ -52,6 +52,7 @@ internal static class MainScene
         camera.FarClipPlane = 200f;
         CameraViewpoints.Sorting.ApplyTo(camera);
         var width = cameraObject.AddComponent<CameraConstantWidth>();
+        cameraObject.AddComponent<Ui.CameraBannerClearance>();
 
         var viewpoints = new SceneObject("Viewpoints");
         var controller = new SceneObject("CameraController").AddComponent<CameraController>();

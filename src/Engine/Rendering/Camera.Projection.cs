@@ -11,11 +11,7 @@ public sealed partial class Camera
         Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation));
 
     /// <summary>Pixel position (origin bottom left, y up) of a world point; z is its distance in front of the camera.</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world)
-    {
-        var v = WorldToViewportPoint(world);
-        return new Vector3(v.X * PixelWidth, v.Y * PixelHeight, v.Z);
-    }
+    public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
 
     /// <summary>Viewport position (0 to 1 from the bottom left) of a world point; z is its distance in front of the camera.</summary>
     public Vector3 WorldToViewportPoint(Vector3 world)
@@ -26,8 +22,7 @@ public sealed partial class Camera
     }
 
     /// <summary>World point at a pixel (origin bottom left) and a distance <c>z</c> in front of the camera.</summary>
-    public Vector3 ScreenToWorldPoint(Vector3 screen) =>
-        ViewportToWorldPoint(new Vector3(screen.X / PixelWidth, screen.Y / PixelHeight, screen.Z));
+    public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
 
     /// <summary>World point at a viewport position (0 to 1 from the bottom left) and a distance <c>z</c> in front of the camera.</summary>
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
@@ -37,14 +32,26 @@ public sealed partial class Camera
         return Transform.Position + Vector3.Transform(view, Transform.Rotation);
     }
 
-    /// <summary>A screen point in pixels as a viewport point (0 to 1 across the camera's pixels); z is kept.</summary>
-    public Vector3 ScreenToViewportPoint(Vector3 screen) => new(screen.X / PixelWidth, screen.Y / PixelHeight, screen.Z);
+    /// <summary>A screen point in pixels as a viewport point (0 to 1 across the camera's <see cref="Camera.PixelRect"/>); z is kept.</summary>
+    public Vector3 ScreenToViewportPoint(Vector3 screen)
+    {
+        var r = PixelRect;
+        return new Vector3((screen.X - r.X) / r.Width, (screen.Y - r.Y) / r.Height, screen.Z);
+    }
 
-    /// <summary>A viewport point (0 to 1) as a screen point in pixels; z is kept.</summary>
-    public Vector3 ViewportToScreenPoint(Vector3 viewport) => new(viewport.X * PixelWidth, viewport.Y * PixelHeight, viewport.Z);
+    /// <summary>A viewport point (0 to 1 across the camera's <see cref="Camera.PixelRect"/>) as a screen point in pixels; z is kept.</summary>
+    public Vector3 ViewportToScreenPoint(Vector3 viewport)
+    {
+        var r = PixelRect;
+        return new Vector3(r.X + viewport.X * r.Width, r.Y + viewport.Y * r.Height, viewport.Z);
+    }
 
     /// <summary>Ray from the near plane through a pixel (origin bottom left, y up).</summary>
-    public Ray ScreenPointToRay(Vector2 pixel) => ViewportPointToRay(new Vector2(pixel.X / PixelWidth, pixel.Y / PixelHeight));
+    public Ray ScreenPointToRay(Vector2 pixel)
+    {
+        var v = ScreenToViewportPoint(new Vector3(pixel, 0f));
+        return ViewportPointToRay(new Vector2(v.X, v.Y));
+    }
 
     /// <summary>Ray from the near plane through a viewport position (0 to 1 from the bottom left).</summary>
     public Ray ViewportPointToRay(Vector2 viewport)

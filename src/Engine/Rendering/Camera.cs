@@ -2,17 +2,19 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Runtime;
+using Engine.Widgets;
 
 namespace Engine.Rendering;
 
 /// <summary>
 /// Looks along its transform's forward (+z) with up +y and shows the scene through a perspective
 /// (vertical <see cref="FieldOfView"/>) or orthographic (<see cref="OrthographicSize"/>) projection,
-/// onto the screen or into <see cref="TargetTexture"/>.
+/// onto the screen or into <see cref="TargetTexture"/>, within its <see cref="Rect"/> of it.
 /// </summary>
 /// <remarks>
-/// Screen points are pixels with the origin at the bottom left and y up; viewport points run 0 to 1
-/// the same way; the z of both is the distance in front of the camera along its forward axis. The
+/// Screen points are pixels of the whole target with the origin at the bottom left and y up; viewport
+/// points run 0 to 1 the same way across the camera's <see cref="Rect"/>; the z of both is the distance
+/// in front of the camera along its forward axis. The
 /// projection math is plain arithmetic, so it works headless; the transform's scale is ignored.
 /// Enabled cameras draw each frame in <see cref="SceneRenderer.Render"/>: texture targets first, then
 /// by <see cref="Depth"/>.
@@ -27,6 +29,10 @@ public sealed partial class Camera : Component
     private float nearClipPlane = 0.3f;
     private float farClipPlane = 1000f;
     private float? aspectOverride;
+    private Rect rect = FullRect;
+
+    /// <summary>The whole of the target, the default <see cref="Rect"/>.</summary>
+    public static readonly Rect FullRect = new(0f, 0f, 1f, 1f);
 
     /// <summary>The first enabled camera tagged <see cref="MainCameraTag"/> in the current runtime, in the order cameras were enabled; null when none.</summary>
     public static Camera? Main
@@ -107,13 +113,53 @@ public sealed partial class Camera : Component
     /// <summary>Texture the camera draws into instead of the screen; null for the screen.</summary>
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>
+    /// The part of the target the camera draws into, as shares of its width and height from the bottom
+    /// left (y up); the whole target by default. Clipped to the target; the width and height must stay above 0.
+    /// </summary>
+    public Rect Rect
+    {
+        get => rect;
+        set
+        {
+            var x0 = Math.Clamp(value.X, 0f, 1f);
+            var y0 = Math.Clamp(value.Y, 0f, 1f);
+            var x1 = Math.Clamp(value.XMax, 0f, 1f);
+            var y1 = Math.Clamp(value.YMax, 0f, 1f);
+            if (!float.IsFinite(value.X + value.Y + value.Width + value.Height) || !(x1 > x0) || !(y1 > y0))
+                throw new ArgumentOutOfRangeException(nameof(value), value, $"{nameof(Rect)} must cover part of the target.");
+            rect = new Rect(x0, y0, x1 - x0, y1 - y0);
+        }
+    }
+
     /// <summary>Width in pixels of what the camera draws into: the target texture or the <see cref="Screen"/>.</summary>
-    public int PixelWidth => TargetTexture?.Width ?? Screen.Width;
+    public int TargetWidth => TargetTexture?.Width ?? Screen.Width;
 
     /// <summary>Height in pixels of what the camera draws into.</summary>
-    public int PixelHeight => TargetTexture?.Height ?? Screen.Height;
+    public int TargetHeight => TargetTexture?.Height ?? Screen.Height;
 
-    /// <summary>Width divided by height; follows the target's size unless set (see <see cref="ResetAspect"/>).</summary>
+    /// <summary><see cref="Rect"/> in whole pixels of the target (at least one pixel each way), as the renderer draws it.</summary>
+    public Rect PixelRect
+    {
+        get
+        {
+            var width = TargetWidth;
+            var height = TargetHeight;
+            var x0 = MathF.Round(rect.X * width);
+            var y0 = MathF.Round(rect.Y * height);
+            var x1 = MathF.Max(x0 + 1f, MathF.Round(rect.XMax * width));
+            var y1 = MathF.Max(y0 + 1f, MathF.Round(rect.YMax * height));
+            return new Rect(x0, y0, x1 - x0, y1 - y0);
+        }
+    }
+
+    /// <summary>Width in pixels of the camera's <see cref="PixelRect"/>.</summary>
+    public int PixelWidth => (int)PixelRect.Width;
+
+    /// <summary>Height in pixels of the camera's <see cref="PixelRect"/>.</summary>
+    public int PixelHeight => (int)PixelRect.Height;
+
+    /// <summary>Width divided by height; follows the size of <see cref="PixelRect"/> unless set (see <see cref="ResetAspect"/>).</summary>
     public float Aspect
     {
         get => aspectOverride ?? (float)PixelWidth / PixelHeight;

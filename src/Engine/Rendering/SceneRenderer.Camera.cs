@@ -9,6 +9,17 @@ public static partial class SceneRenderer
     private static void DrawCamera(EngineRuntime runtime, Camera camera, int cameraIndex, RenderSettings settings, Light? sun, bool shadows, int width, int height)
     {
         var r = gpu!;
+        var area = CameraViewport(camera, width, height);
+        var partial = area.Width < width || area.Height < height;
+        if (partial)
+        {
+            // What is batched so far belongs to the whole target; the camera clears and draws only its part.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport(area.X, area.Y, area.Width, area.Height);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(area.X, area.Y, area.Width, area.Height);
+        }
+
         Clear(camera, settings, width, height);
 
         var view = camera.ViewMatrix;
@@ -23,6 +34,28 @@ public static partial class SceneRenderer
         Rlgl.SetCullFace(CullBack);
         DrawParticles(runtime, camera);
         EndPass();
+        if (partial)
+        {
+            Rlgl.DisableScissorTest();
+            Rlgl.Viewport(0, 0, width, height);
+        }
+    }
+
+    /// <summary>
+    /// The pixels of a <paramref name="width"/> by <paramref name="height"/> target (origin bottom left) the
+    /// camera draws into: its <see cref="Camera.PixelRect"/> of the screen, scaled to the target when the
+    /// screen is drawn at a lower render scale.
+    /// </summary>
+    public static (int X, int Y, int Width, int Height) CameraViewport(Camera camera, int width, int height)
+    {
+        var full = camera.PixelRect;
+        var sx = (float)width / camera.TargetWidth;
+        var sy = (float)height / camera.TargetHeight;
+        var x0 = (int)MathF.Round(full.XMin * sx);
+        var y0 = (int)MathF.Round(full.YMin * sy);
+        var x1 = Math.Max(x0 + 1, (int)MathF.Round(full.XMax * sx));
+        var y1 = Math.Max(y0 + 1, (int)MathF.Round(full.YMax * sy));
+        return (x0, y0, x1 - x0, y1 - y0);
     }
 
     private static void Clear(Camera camera, RenderSettings settings, int width, int height)

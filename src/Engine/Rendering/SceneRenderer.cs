@@ -96,6 +96,8 @@ public static partial class SceneRenderer
 
         var scaled = renderScale < 0.999f;
         var scaledOpen = false;
+        // A first screen camera that leaves part of the screen undrawn leaves it black, as the scaled target is.
+        var screenCleared = false;
         var covered = ScreenCovered?.Invoke(runtime) == true;
         if (covered)
         {
@@ -124,6 +126,10 @@ public static partial class SceneRenderer
                 Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
                 scaledOpen = true;
             }
+
+            if (!scaled && !screenCleared && camera.Rect != Camera.FullRect)
+                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            screenCleared = true;
 
             var width = scaled ? r.Scaled.Texture.Width : Screen.Width;
             var height = scaled ? r.Scaled.Texture.Height : Screen.Height;

@@ -123,6 +123,65 @@ public sealed class CameraProjectionTests
         Assert.False(camera.TargetTexture.IsCreated);
     }
 
+    [Theory]
+    [InlineData(false, 540, 960, 1f)]
+    [InlineData(false, 540, 960, 0.75f)]
+    [InlineData(true, 1280, 720, 0.75f)]
+    [InlineData(false, 1080, 1920, 0.5f)]
+    public void WithARect_TheRayThroughAPixelMeetsThePointTheRendererDrawsThere(bool orthographic, int width, int height, float renderScale)
+    {
+        using var world = new RenderWorld();
+        Screen.SetSize(width, height);
+        var camera = world.AddCamera(new Vector3(2f, 7f, -9f), new Vector3(0f, 0f, 2f));
+        camera.Orthographic = orthographic;
+        camera.FieldOfView = 50f;
+        camera.Rect = new Engine.Widgets.Rect(0.1f, 0.06f, 0.8f, 0.94f);
+        Assert.Equal(camera.PixelRect.Width / camera.PixelRect.Height, camera.Aspect, 5);
+
+        // The camera pass draws at this render scale into a smaller target, stretched over the screen after.
+        var targetWidth = Math.Max(1, (int)(width * renderScale));
+        var targetHeight = Math.Max(1, (int)(height * renderScale));
+        var viewport = SceneRenderer.CameraViewport(camera, targetWidth, targetHeight);
+        var clipFromWorld = camera.ViewMatrix * camera.ProjectionMatrix;
+        var pixelTolerance = 1f / renderScale;
+        foreach (var p in Points)
+        {
+            // Where the GPU puts the point: clip space through the pass's viewport, then onto the screen.
+            var clip = Vector4.Transform(new Vector4(p, 1f), clipFromWorld);
+            var onTarget = new Vector2(
+                viewport.X + (clip.X / clip.W * 0.5f + 0.5f) * viewport.Width,
+                viewport.Y + (clip.Y / clip.W * 0.5f + 0.5f) * viewport.Height);
+            var drawn = onTarget * new Vector2((float)width / targetWidth, (float)height / targetHeight);
+
+            var ray = camera.ScreenPointToRay(drawn);
+            var along = Vector3.Dot(p - ray.Origin, Vector3.Normalize(ray.Direction));
+            var nearest = ray.Origin + Vector3.Normalize(ray.Direction) * along;
+            var missed = camera.WorldToScreenPoint(nearest) - camera.WorldToScreenPoint(p);
+            Assert.True(new Vector2(missed.X, missed.Y).Length() <= pixelTolerance, $"the ray through {drawn} passes {missed} pixels from {p}");
+            var screen = camera.WorldToScreenPoint(p);
+            Assert.True(Vector2.Distance(drawn, new Vector2(screen.X, screen.Y)) <= pixelTolerance, $"{p} is drawn at {drawn}, projected to {screen}");
+        }
+
+        // Nothing of the scene is drawn below or beside the rectangle.
+        Assert.Equal(MathF.Round(0.06f * height), viewport.Y / renderScale, 1f);
+        Assert.True(camera.ScreenToViewportPoint(new Vector3(width / 2f, 0f, 1f)).Y < 0f);
+    }
+
+    [Fact]
+    public void Rect_IsTheWholeTargetByDefault_AndIsClippedToIt()
+    {
+        using var world = new RenderWorld();
+        var camera = world.AddCamera(Vector3.Zero, Vector3.UnitZ);
+        Assert.Equal(Camera.FullRect, camera.Rect);
+        Assert.Equal(new Engine.Widgets.Rect(0f, 0f, 540f, 960f), camera.PixelRect);
+        Assert.Equal((0, 0, 540, 960), SceneRenderer.CameraViewport(camera, 540, 960));
+        camera.Rect = new Engine.Widgets.Rect(-0.5f, 0.5f, 1f, 1f);
+        Assert.Equal(new Engine.Widgets.Rect(0f, 0.5f, 0.5f, 0.5f), camera.Rect);
+        Assert.Equal(new Vector3(135f, 720f, 3f), camera.WorldToScreenPoint(new Vector3(0f, 0f, 3f)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => camera.Rect = new Engine.Widgets.Rect(0f, 1f, 1f, 0.5f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => camera.Rect = new Engine.Widgets.Rect(0f, 0f, float.NaN, 1f));
+    }
+
     [Fact]
     public void Main_IsTheFirstEnabledCameraTaggedMainCamera()
     {

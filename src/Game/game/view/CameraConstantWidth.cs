@@ -63,7 +63,10 @@ public class CameraConstantWidth : ImprovedBehaviour
         Apply();
     }
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => Refresh();
+
+    /// <summary>Applies the rule again at once when the camera's aspect changed since it was last applied (a resized window, a new camera rectangle).</summary>
+    public void Refresh()
     {
         if (cam is null || cam.Aspect == appliedAspect)
             return;
