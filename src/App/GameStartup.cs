@@ -52,6 +52,7 @@ internal sealed class GameStartup
         IGameHost? host = null;
         EngineRuntime? runtime = null;
         GameSession? session = null;
+        using var warmupStop = new CancellationTokenSource();
         try
         {
             if (!options.Headless && !DisplayProbe.IsAvailable(out var reason))
@@ -63,6 +64,8 @@ internal sealed class GameStartup
             host.Open();
             runtime = new EngineRuntime(createBuildList(), preferences);
             session = StartGame(runtime, folder, options.Headless);
+            if (!options.Headless)
+                CodeWarmup.Start(warmupStop.Token);
             FramesRun = host.Run(runtime, options.Frames, stop);
             return ExitCodes.Success;
         }
@@ -73,6 +76,7 @@ internal sealed class GameStartup
         }
         finally
         {
+            warmupStop.Cancel();
             // Session, then runtime: its destroy hooks may still release GPU resources of the open window.
             session?.Dispose();
             runtime?.Dispose();

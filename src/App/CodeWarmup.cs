@@ -1,0 +1,105 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace App;
+
+/// <summary>
+/// Compiles the game's own code on a background thread while the first level is played, so a scene
+/// visited for the first time does not compile its code inside one frame.
+/// </summary>
+/// <remarks>
+/// Measured in the window: the first change to the building site compiled about 80 methods in one frame
+/// (13 ms of a 29 ms frame). The thread waits <see cref="StartDelay"/> first, so it never competes with
+/// the start-up frame-rate measurement that picks the quality set, and then takes one assembly after the
+/// other, the scene code first. Only methods that compile on their own are taken: closed, with a body.
+/// </remarks>
+internal static class CodeWarmup
+{
+    /// <summary>The game's assemblies in the order they are compiled.</summary>
+    public static readonly string[] AssemblyNames = ["Game", "Content", "Engine", "Sdk", "Platform"];
+
+    /// <summary>How long after the start the compiling begins.</summary>
+    public static readonly TimeSpan StartDelay = TimeSpan.FromSeconds(3);
+
+    private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
+
+    /// <summary>Starts the background thread; it ends by itself, or early once <paramref name="stop"/> is signalled.</summary>
+    public static Thread Start(CancellationToken stop)
+    {
+        var thread = new Thread(() =>
+        {
+            if (stop.WaitHandle.WaitOne(StartDelay))
+                return;
+            foreach (var name in AssemblyNames)
+            {
+                if (stop.IsCancellationRequested)
+                    return;
+                Compile(Assembly.Load(new AssemblyName(name)), stop);
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "Code warm-up",
+            Priority = ThreadPriority.BelowNormal,
+        };
+        thread.Start();
+        return thread;
+    }
+
+    /// <summary>Compiles every closed method and constructor with a body of <paramref name="assembly"/>.</summary>
+    /// <returns>How many were compiled (already compiled ones count too; they cost nothing).</returns>
+    public static int Compile(Assembly assembly, CancellationToken stop)
+    {
+        ArgumentNullException.ThrowIfNull(assembly);
+        Type[] types;
+        try
+        {
+            types = assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            types = e.Types.Where(t => t is not null).ToArray()!;
+        }
+
+        var compiled = 0;
+        foreach (var type in types)
+        {
+            if (stop.IsCancellationRequested)
+                break;
+            if (type.ContainsGenericParameters || type.IsInterface)
+                continue;
+            foreach (var method in type.GetMethods(Declared))
+            {
+                if (!method.IsAbstract && !method.ContainsGenericParameters && Prepare(method))
+                    compiled++;
+            }
+
+            foreach (var constructor in type.GetConstructors(Declared))
+            {
+                if (!constructor.IsStatic && Prepare(constructor))
+                    compiled++;
+            }
+        }
+
+        return compiled;
+    }
+
+    private static bool Prepare(MethodBase method)
+    {
+        // Native imports and runtime-provided bodies have no code of ours to compile.
+        if ((method.Attributes & MethodAttributes.PinvokeImpl) != 0)
+            return false;
+        if ((method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0)
+            return false;
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException or BadImageFormatException)
+        {
+            // Left to compile on first call, as without the warm-up.
+            return false;
+        }
+    }
+}
