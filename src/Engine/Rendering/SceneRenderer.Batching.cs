@@ -21,6 +21,7 @@ public static partial class SceneRenderer
     private static float shadowCasterReach = 12f;
     private static long frameNumber;
     private static bool anyMovingCaster;
+    private static Bounds movingCasterBounds;
 
     // The frame's counts while it is drawn; published as LastFrame at its end.
     private static FrameCounts counts;
@@ -153,6 +154,8 @@ public static partial class SceneRenderer
             if (caster == CasterLayer.Moving)
             {
                 counts.MovingShadowTriangles += shadow.TriangleCount;
+                var castBounds = ReferenceEquals(shadow, mesh) ? bounds : bounds.Encapsulate(shadow.Bounds.Transform(world));
+                movingCasterBounds = anyMovingCaster ? movingCasterBounds.Encapsulate(castBounds) : castBounds;
                 anyMovingCaster = true;
             }
             if (MergeDraws && renderer.Materials.Count == 1 && renderer.Material.Texture is null && drawn.VertexCount <= BatchChunk.MaxVertices && shadow.VertexCount <= BatchChunk.MaxVertices)

@@ -38,6 +38,12 @@ public static partial class SceneRenderer
     private static bool hasKeptLayer;
     private static long keptLayerDraws;
     private static long keptLayerAdditions;
+    // What the moving-casters map holds besides the kept layer: the kept layer's version it was copied
+    // from (0: none) and the texels the moving casters were drawn over since.
+    private static int keptVersion = 1;
+    private static int copiedKeptVersion;
+    private static ShadowRect movingDirt;
+    private static uint copiedInto;
 
     /// <summary>What the shadow pass does with the kept layer of casters at rest in one frame.</summary>
     private enum RestingStep
@@ -186,6 +192,7 @@ public static partial class SceneRenderer
             counts.ShadowTrianglesDrawn += DrawCasters(CasterLayer.Fixed) + DrawCasters(CasterLayer.Still) + DrawCasters(CasterLayer.Moving);
             EndShadowPass();
             r.SampledShadowMap = r.ShadowMap.Depth.Id;
+            copiedKeptVersion = 0;
             return;
         }
 
@@ -196,9 +203,11 @@ public static partial class SceneRenderer
             EndShadowPass();
         }
 
+        if (resting != RestingStep.Keep)
+            keptVersion++;
         if (resting == RestingStep.Redraw)
         {
-            CopyDepth(r.FixedShadowMap, r.KeptShadowMap);
+            CopyDepth(r.FixedShadowMap, r.KeptShadowMap, new ShadowRect(0, 0, r.ShadowSize, r.ShadowSize));
             BeginShadowPass(r.KeptShadowMap, clear: false);
             counts.ShadowTrianglesDrawn += DrawCasters(CasterLayer.Still);
             EndShadowPass();
@@ -217,20 +226,28 @@ public static partial class SceneRenderer
         }
 
         // The moving casters go over a copy of the kept layer, which stays as it is for the next frame.
-        CopyDepth(r.KeptShadowMap, r.ShadowMap);
+        // While the kept layer is unchanged, only the texels last frame's moving casters covered and
+        // this frame's will cover are copied back: the whole map is a 4 MB copy on the main thread.
+        var size = r.ShadowSize;
+        var covered = ShadowRect.Covering(movingCasterBounds, lightViewProjection, size);
+        var restore = copiedKeptVersion == keptVersion && copiedInto == r.ShadowMap.Id ? covered.Union(movingDirt) : new ShadowRect(0, 0, size, size);
+        if (!restore.IsEmpty)
+            CopyDepth(r.KeptShadowMap, r.ShadowMap, restore);
+        copiedKeptVersion = keptVersion;
+        copiedInto = r.ShadowMap.Id;
+        movingDirt = covered;
         BeginShadowPass(r.ShadowMap, clear: false);
         counts.ShadowTrianglesDrawn += DrawCasters(CasterLayer.Moving);
         EndShadowPass();
         r.SampledShadowMap = r.ShadowMap.Depth.Id;
     }
 
-    private static void CopyDepth(RenderTexture2D from, RenderTexture2D to)
+    private static void CopyDepth(RenderTexture2D from, RenderTexture2D to, ShadowRect rect)
     {
-        var r = gpu!;
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(GlReadFramebuffer, from.Id);
         Rlgl.BindFramebuffer(GlDrawFramebuffer, to.Id);
-        BlitFramebuffer(0, 0, r.ShadowSize, r.ShadowSize, 0, 0, r.ShadowSize, r.ShadowSize, GlDepthBufferBit);
+        BlitFramebuffer(rect.X0, rect.Y0, rect.X1, rect.Y1, rect.X0, rect.Y0, rect.X1, rect.Y1, GlDepthBufferBit);
         Rlgl.DisableFramebuffer();
     }
 
@@ -336,6 +353,7 @@ public static partial class SceneRenderer
     {
         fixedLayer.Forget();
         hasKeptLayer = false;
+        copiedKeptVersion = 0;
         hasShadowFit = false;
     }
 
@@ -386,7 +404,8 @@ public static partial class SceneRenderer
         return mesh.TriangleCount;
     }
 
-    // rlgl's own blit; the binding of this raylib version declares it without its arguments.
+    // rlgl's own blit; the binding of this raylib version declares it without its arguments. rlgl hands
+    // them to glBlitFramebuffer as they are: corners, not sizes, whatever its own names say.
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 }
