@@ -1,5 +1,5 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
+using Engine.Runtime;
 
 namespace App;
 
@@ -11,7 +11,7 @@ namespace App;
 /// Measured in the window: the first change to the building site compiled about 80 methods in one frame
 /// (13 ms of a 29 ms frame). The thread waits <see cref="StartDelay"/> first, so it never competes with
 /// the start-up frame-rate measurement that picks the quality set, and then takes one assembly after the
-/// other, the scene code first. Only methods that compile on their own are taken: closed, with a body.
+/// other, the scene code first.
 /// </remarks>
 internal static class CodeWarmup
 {
@@ -20,8 +20,6 @@ internal static class CodeWarmup
 
     /// <summary>How long after the start the compiling begins.</summary>
     public static readonly TimeSpan StartDelay = TimeSpan.FromSeconds(3);
-
-    private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
 
     /// <summary>Starts the background thread; it ends by itself, or early once <paramref name="stop"/> is signalled.</summary>
     public static Thread Start(CancellationToken stop)
@@ -62,44 +60,10 @@ internal static class CodeWarmup
         }
 
         var compiled = 0;
+        // The assembly's types include the nested ones, so each is taken on its own.
         foreach (var type in types)
-        {
-            if (stop.IsCancellationRequested)
-                break;
-            if (type.ContainsGenericParameters || type.IsInterface)
-                continue;
-            foreach (var method in type.GetMethods(Declared))
-            {
-                if (!method.IsAbstract && !method.ContainsGenericParameters && Prepare(method))
-                    compiled++;
-            }
-
-            foreach (var constructor in type.GetConstructors(Declared))
-            {
-                if (!constructor.IsStatic && Prepare(constructor))
-                    compiled++;
-            }
-        }
+            compiled += CodePreparation.Compile(type, nested: false, stop);
 
         return compiled;
-    }
-
-    private static bool Prepare(MethodBase method)
-    {
-        // Native imports and runtime-provided bodies have no code of ours to compile.
-        if ((method.Attributes & MethodAttributes.PinvokeImpl) != 0)
-            return false;
-        if ((method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0)
-            return false;
-        try
-        {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
-            return true;
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException or BadImageFormatException)
-        {
-            // Left to compile on first call, as without the warm-up.
-            return false;
-        }
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using System.Runtime.CompilerServices;
 using Content.Buildings;
 using Content.Levels;
@@ -7,6 +6,7 @@ using Engine.Logging;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.Routines;
+using Engine.Runtime;
 using Engine.Widgets;
 using Engine.Widgets.Fonts;
 
@@ -136,27 +136,8 @@ public static class ShelfPreparation
         _ = Newtonsoft.Json.JsonConvert.SerializeObject(new ShelvePageData());
     }
 
-    private static void Compile(Type type)
-    {
-        if (type.ContainsGenericParameters || type.IsInterface)
-            return;
-        const BindingFlags all = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
-        foreach (var method in type.GetMethods(all))
-        {
-            if (!method.IsAbstract && !method.ContainsGenericParameters && method.GetMethodBody() is not null)
-                RuntimeHelpers.PrepareMethod(method.MethodHandle);
-        }
-
-        foreach (var constructor in type.GetConstructors(all))
-        {
-            if (!constructor.IsStatic && constructor.GetMethodBody() is not null)
-                RuntimeHelpers.PrepareMethod(constructor.MethodHandle);
-        }
-
-        // Lambdas, closures and routines live in nested types.
-        foreach (var nested in type.GetNestedTypes(all))
-            Compile(nested);
-    }
+    // Lambdas, closures and routines live in nested types.
+    private static void Compile(Type type) => CodePreparation.Compile(type, nested: true);
 }
 
 /// <summary>Runs <see cref="ShelfPreparation"/>: starts the pool-thread work, then one main-thread step per frame.</summary>
