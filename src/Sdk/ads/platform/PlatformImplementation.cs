@@ -24,8 +24,14 @@ public static class PlatformImplementation
         where T : class
     {
         var type = FindType<T>(accept);
-        if (type is null)
-            return null;
+        return type is null ? null : TryCreate<T>(owner, type);
+    }
+
+    /// <summary>A new instance of <paramref name="type"/> (found by <see cref="FindType{T}"/>), or none when it could not be made (an error is logged).</summary>
+    public static T? TryCreate<T>(string owner, Type type)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(type);
         try
         {
             var instance = (T?)ReflectionUtility.CreateInstance(type);

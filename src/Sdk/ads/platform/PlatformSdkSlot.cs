@@ -43,12 +43,12 @@ public sealed class PlatformSdkSlot<T>
     {
         var fallback = absent();
         var fallbackType = fallback.GetType();
-        if (PlatformImplementation.FindType<T>(t => t != fallbackType) is null)
+        if (PlatformImplementation.FindType<T>(t => t != fallbackType) is not { } type)
         {
             Log.WarningFormat("{0}: this platform has none; {1} stands in.", typeof(T).Name, fallbackType.Name);
             return fallback;
         }
 
-        return PlatformImplementation.TryCreate<T>(typeof(T).Name, t => t != fallbackType) ?? fallback;
+        return PlatformImplementation.TryCreate<T>(typeof(T).Name, type) ?? fallback;
     }
 }
