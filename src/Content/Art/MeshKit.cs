@@ -176,6 +176,13 @@ internal static class MeshKit
         return b.Add(low || radius < ThinRod ? LowCone : UnitCone, baseCenter + d * (length * 0.5f), AlongY(d), new Vector3(radius * 2f, length, radius * 2f), color);
     }
 
+    /// <summary>
+    /// One smooth body round overlapping beads centred along a line, <paramref name="radii"/> across it and
+    /// <paramref name="alongRatio"/> times that along it (see <see cref="BeadChain"/>); fewer rings and sides at lower detail.
+    /// </summary>
+    public static MeshBuilder Chain(this MeshBuilder b, ReadOnlySpan<Vector3> centres, ReadOnlySpan<float> radii, float alongRatio, int rings, int sides, Matrix4x4 placement, Color color) =>
+        b.Add(BeadChain.Build(centres, radii, alongRatio, Coarser(rings, 9), Coarser(sides, 7)), placement, color);
+
     public static MeshBuilder Ring(this MeshBuilder b, Vector3 center, Quaternion rotation, float radius, float tube, Color color) =>
         LeftOut(new Vector3(2f * (radius + tube), 2f * tube, 2f * (radius + tube))) ? b : b.Add(Torus(radius, tube, 24, 10), center, rotation, Vector3.One, color);
 }
