@@ -61,6 +61,9 @@ internal static class MeshKit
     /// <summary>A sphere for a part smaller than <see cref="CrumbPart"/> (what a ball that small is built from).</summary>
     public static Mesh CrumbSphere => Crumbs[(int)detail];
 
+    /// <summary>A sphere for a part smaller than a seed: <see cref="CrumbSphere"/>, or eight triangles in a low build.</summary>
+    public static Mesh SpeckSphere => detail == Detail.Low ? Speck : CrumbSphere;
+
     /// <summary>A sphere for an ellipsoid flattened along y, one rung coarser than <see cref="LowSphere"/> in its rings only.</summary>
     public static Mesh FlatLowSphere => Rung(FlatSpheres, 2);
 
@@ -183,10 +186,8 @@ internal static class MeshKit
     private static Mesh SphereFor(Vector3 size, bool low)
     {
         var largest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
-        if (largest < SpeckPart && detail == Detail.Low)
-            return Speck;
         if (largest < CrumbPart)
-            return CrumbSphere;
+            return largest < SpeckPart ? SpeckSphere : CrumbSphere;
         var ladder = MathF.Abs(size.Y) <= Flatness * MathF.Min(MathF.Abs(size.X), MathF.Abs(size.Z)) ? FlatSpheres : Spheres;
         return Rung(ladder, low || largest < SmallPart ? 2 : largest < MediumPart ? 1 : 0);
     }

@@ -82,8 +82,9 @@ internal static class DecorModels
         b.Add(MeshKit.LowSphere, Matrix4x4.CreateScale(0.9f, 0.7f, 0.9f) * Matrix4x4.CreateTranslation(0.55f, 0.3f, 0.2f), leaves * 1.08f);
         if (berries is { } c)
         {
+            // Berries are specks on a bush that stands far off.
             for (var i = 0; i < 5; i++)
-                b.Add(MeshKit.CrumbSphere, Matrix4x4.CreateScale(0.14f) * Matrix4x4.CreateTranslation(MathF.Cos(i * 1.3f) * 0.55f, 0.55f + (i % 2) * 0.15f, MathF.Sin(i * 1.3f) * 0.5f), c);
+                b.Add(MeshKit.SpeckSphere, Matrix4x4.CreateScale(0.14f) * Matrix4x4.CreateTranslation(MathF.Cos(i * 1.3f) * 0.55f, 0.55f + (i % 2) * 0.15f, MathF.Sin(i * 1.3f) * 0.5f), c);
         }
         return b.Build("Bush");
     });
@@ -114,7 +115,7 @@ internal static class DecorModels
             }
         }
 
-        b.Add(MeshKit.CrumbSphere, Matrix4x4.CreateScale(0.12f) * Matrix4x4.CreateTranslation(0f, 0.48f, 0f), Color.FromHex("#FFD23F"));
+        b.Add(MeshKit.SpeckSphere, Matrix4x4.CreateScale(0.12f) * Matrix4x4.CreateTranslation(0f, 0.48f, 0f), Color.FromHex("#FFD23F"));
         return b.Build("Flower");
     });
 
