@@ -34,6 +34,12 @@ internal sealed unsafe class GpuResources
     public RenderTexture2D Scaled;
     public bool HasScaled;
 
+    // Counted across instances: a target made after an unload never passes for the one before it.
+    private static uint scaledTargetsMade;
+
+    /// <summary>Which scaled target this is, never 0 and never the same for two targets made.</summary>
+    public uint ScaledGeneration;
+
     public int LocDepthMvp;
     public int LocOutlineWidth;
     public int LocOutlineViewProjection;
@@ -110,6 +116,7 @@ internal sealed unsafe class GpuResources
         Scaled = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(Scaled.Texture, TextureFilter.Bilinear);
         HasScaled = true;
+        ScaledGeneration = ++scaledTargetsMade;
     }
 
     public void SetVector3(Shader shader, int location, Vector3 value) =>

@@ -51,7 +51,8 @@ public static partial class SceneRenderer
     /// What a frame of <paramref name="runtime"/> would draw, without drawing it: the same cameras,
     /// levels of detail, culling and shadow casters as <see cref="Render"/>. Needs no window, so budgets
     /// can be checked headless; the draw-call and shadow-drawn counts stay 0. It decides the shadow
-    /// layers' fate as a drawn frame would (<see cref="FixedShadowLayerDraws"/>, <see cref="KeptShadowLayerDraws"/>), so measure a runtime
+    /// layers' fate as a drawn frame would (<see cref="FixedShadowLayerDraws"/>, <see cref="KeptShadowLayerDraws"/>)
+    /// and whether the screen's picture changed (<see cref="LastScreenUnchanged"/>), so measure a runtime
     /// that no window draws.
     /// </summary>
     public static RenderStats Measure(EngineRuntime runtime)
@@ -68,6 +69,10 @@ public static partial class SceneRenderer
         CountCameraPasses(runtime);
         if (casters is { } box)
             PlanShadowMap(box, sun!);
+        if (HasScreenCamera())
+            CompareScreen(runtime, settings, sun, casters.HasValue);
+        else
+            ForgetScreen();
         return new RenderStats(counts.Renderers, 0, counts.Triangles, counts.ShadowTriangles, counts.MovingShadowTriangles, 0, counts.Culled);
     }
 

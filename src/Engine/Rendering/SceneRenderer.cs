@@ -81,6 +81,7 @@ public static partial class SceneRenderer
         if (FrameCameras.Count == 0)
         {
             LastFrame = default;
+            ForgetScreen();
             return;
         }
 
@@ -99,11 +100,23 @@ public static partial class SceneRenderer
         // A first screen camera that leaves part of the screen undrawn leaves it black, as the scaled target is.
         var screenCleared = false;
         var covered = ScreenCovered?.Invoke(runtime) == true;
+        var keepScreen = false;
         if (covered)
         {
             CoveredFrames++;
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            ForgetScreen();
         }
+        else if (scaled && HasScreenCamera())
+        {
+            r.EnsureScaled(Math.Max(1, (int)(Screen.Width * renderScale)), Math.Max(1, (int)(Screen.Height * renderScale)));
+            var unchanged = CompareScreen(runtime, settings, sun, shadows);
+            keepScreen = unchanged && keptScaledTarget == r.ScaledGeneration;
+            if (keepScreen)
+                KeptScreenFrames++;
+        }
+        else
+            ForgetScreen();
 
         for (var c = 0; c < FrameCameras.Count; c++)
         {
@@ -116,12 +129,11 @@ public static partial class SceneRenderer
                 continue;
             }
 
-            if (covered)
+            if (covered || keepScreen)
                 continue;
 
             if (scaled && !scaledOpen)
             {
-                r.EnsureScaled(Math.Max(1, (int)(Screen.Width * renderScale)), Math.Max(1, (int)(Screen.Height * renderScale)));
                 Raylib.BeginTextureMode(r.Scaled);
                 Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
                 scaledOpen = true;
@@ -139,6 +151,11 @@ public static partial class SceneRenderer
         if (scaledOpen)
         {
             Raylib.EndTextureMode();
+            keptScaledTarget = r.ScaledGeneration;
+        }
+
+        if (scaledOpen || keepScreen)
+        {
             var source = new Rectangle(0, 0, r.Scaled.Texture.Width, -r.Scaled.Texture.Height);
             BeginCopyBlend();
             Raylib.DrawTexturePro(r.Scaled.Texture, source, new Rectangle(0, 0, Screen.Width, Screen.Height), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
@@ -180,6 +197,7 @@ public static partial class SceneRenderer
         RenderRegistry.UploadedMeshes.Clear();
         Batch.Unload();
         ForgetShadowLayers();
+        ForgetScreen();
         for (var i = RenderRegistry.Textures.Count - 1; i >= 0; i--)
             RenderRegistry.Textures[i].Release();
         for (var i = RenderRegistry.PixelTextures.Count - 1; i >= 0; i--)
@@ -223,6 +241,17 @@ public static partial class SceneRenderer
 
             FrameCameras[i] = camera;
         }
+    }
+
+    private static bool HasScreenCamera()
+    {
+        for (var c = 0; c < FrameCameras.Count; c++)
+        {
+            if (FrameCameras[c].TargetTexture is null)
+                return true;
+        }
+
+        return false;
     }
 
     private static bool DrawsBefore(Camera a, Camera b)
