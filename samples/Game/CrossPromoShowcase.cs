@@ -3,31 +3,52 @@ using Engine.Widgets;
 using Pellium.CrossPromo;
 using Pellium.CrossPromo.Desktop;
 using Pellium.CrossPromo.Marlet;
+using Pellium.Privacy.Desktop;
 
 namespace Samples.Game;
 
 /// <summary>
-/// The game pointed at a promotion server (--service URL; the sample server on http://127.0.0.1:5080/ by
-/// default): a promoted game's banner, interstitial and rewarded ad over the first level, closed through
-/// the pointer, with screenshots of each.
+/// The game pointed at a promotion server (--service URL; without it, the sample server started for the
+/// run on a free loopback port): a promoted game's banner, interstitial and rewarded ad over the first
+/// level, closed through the pointer, with screenshots of each.
 /// </summary>
 internal sealed class CrossPromoShowcase : ScriptedSample
 {
+    private PromotionServerProcess? server;
+
     private static CrossPromoService Service => Core.GetService<CrossPromoService>() ?? throw new InvalidOperationException("the cross-promotion service did not start");
 
     public override string Name => "crosspromo";
 
-    public override string Summary => "a promoted game's banner, interstitial and rewarded ad over the first level; run samples/PromotionServer first (--service URL)";
+    public override string Summary => "a promoted game's banner, interstitial and rewarded ad over the first level, from the sample promotion server it starts (or --service URL)";
 
     public override Engine.Scenes.BuildList CreateBuildList(SampleArguments arguments)
     {
         // The services read the address when they start, right after the build list is made.
-        Environment.SetEnvironmentVariable(MarletConfigNode.ServiceUrlOverrideVariable, arguments.Get("--service", "http://127.0.0.1:5080/"));
+        var service = arguments.Get<string>("--service", "");
+        if (service.Length == 0)
+        {
+            server = PromotionServerProcess.Start();
+            service = server.Address;
+        }
+
+        Environment.SetEnvironmentVariable(MarletConfigNode.ServiceUrlOverrideVariable, service);
         return base.CreateBuildList(arguments);
+    }
+
+    public override void Unload(SampleContext context)
+    {
+        server?.Dispose();
+        server = null;
     }
 
     protected override IEnumerable Script(SampleContext context)
     {
+        // A fresh start's privacy popup stays above the ads and takes every press: accept it first.
+        var play = new GamePlay(context);
+        yield return SampleContext.Until("the privacy popup or the first level", () => DesktopPrivacyPopup.Shown is not null || play.Loads > 0);
+        yield return play.AcceptConsent();
+
         yield return SampleContext.Until("every format's creatives arrived", () => Core.GetService<CrossPromoService>() is { } s
             && s.IsAdAvailable(AdUnit.Banner) && s.IsAdAvailable(AdUnit.Interstitial) && s.IsAdAvailable(AdUnit.Rewarded) && s.AssetsDownloadManager.ActiveDownloads == 0, 1200);
         yield return context.Seconds(2f);

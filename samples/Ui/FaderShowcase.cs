@@ -4,6 +4,7 @@ using Content.Ui.Faders;
 using Engine.Objects;
 using Engine.Scenes;
 using Engine.Widgets;
+using Pellium.Privacy.Desktop;
 using Quillop.SceneFaders;
 
 namespace Samples.Ui;
@@ -31,6 +32,16 @@ internal sealed class FaderShowcase : ScriptedSample
 
     protected override IEnumerable Script(SampleContext context)
     {
+        // A fresh start asks for the privacy consent over everything and stops game time, so no fader
+        // would move under it: accept it first, as a player would.
+        for (var i = 0; i < 120 && DesktopPrivacyPopup.Shown is null; i++)
+            yield return null;
+        if (DesktopPrivacyPopup.Shown is { } consent)
+        {
+            yield return context.Click(consent.AcceptButton);
+            yield return context.Frames(2);
+        }
+
         foreach (var kind in kinds)
         {
             var controller = FaderBuilder.Build(kind);
