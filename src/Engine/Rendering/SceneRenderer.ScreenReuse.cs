@@ -81,7 +81,20 @@ public static partial class SceneRenderer
         ScreenVisited.Clear();
         frameChangesAlways = false;
         screenClipped = false;
+        hasReceivers = false;
+        screenBits = 0;
+        for (var c = 0; c < FrameCameras.Count; c++)
+        {
+            if (FrameCameras[c].TargetTexture is null)
+                screenBits |= CameraBit(c);
+        }
     }
+
+    private static uint screenBits;
+    private static bool hasReceivers;
+
+    // Around every renderer a screen camera sees that takes shadows: where any shadow can show.
+    private static Bounds receivers;
 
     /// <summary>Notes what a renderer draws this frame; called for each renderer the draws are prepared for.</summary>
     private static void NoteForScreen(MeshRenderer renderer, Bounds bounds, in Matrix4x4 world, Mesh drawn, Mesh shadow, uint cameras, bool casts)
@@ -117,6 +130,12 @@ public static partial class SceneRenderer
             // The hull is pushed out along its normals by the width, in world units.
             var around = hull.Bounds.Transform(world);
             bounds = bounds.Encapsulate(new Bounds(around.Center, around.Size + new Vector3(2f * outlined.OutlineWidth)));
+        }
+
+        if (renderer.ReceiveShadows && (cameras & screenBits) != 0)
+        {
+            receivers = hasReceivers ? receivers.Encapsulate(bounds) : bounds;
+            hasReceivers = true;
         }
 
         ref var track = ref renderer.Track;
@@ -186,34 +205,98 @@ public static partial class SceneRenderer
 
     /// <summary>
     /// The window pixels a shadow cast by <paramref name="box"/> may darken: the column of the shadow map's
-    /// texels it covers (widened by the soft filter's reach), through the map's whole depth, seen by the
-    /// screen cameras.
+    /// texels it covers (widened by the soft filter's reach), from the box on along the light for as long as
+    /// the column runs through anything that takes shadows, seen by the screen cameras.
     /// </summary>
     private static TargetRect ShadowArea(Bounds box, Span<Vector3> corners, TargetRect whole)
     {
+        if (!hasReceivers)
+            return default;
         if (!Matrix4x4.Invert(lightViewProjection, out var fromLight))
             return whole;
         TargetRect.Corners(box, corners);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
         foreach (var corner in corners)
         {
             var p = Vector3.Transform(corner, lightViewProjection);
-            min = Vector2.Min(min, new Vector2(p.X, p.Y));
-            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
         }
 
         // Two texels each way: the 3 x 3 soft filter reads one beyond, the map's rounding one more.
-        var reach = new Vector2(4f / Math.Max(1, ShadowMapSize));
-        min -= reach;
-        max += reach;
+        var reach = 4f / Math.Max(1, ShadowMapSize);
+        var lo = new Vector2(min.X - reach, min.Y - reach);
+        var hi = new Vector2(max.X + reach, max.Y + reach);
+        var far = DeepestReceiverIn(lo, hi, fromLight);
+        if (far is not { } end)
+            return default;
+        var near = Math.Max(-1f, min.Z - reach);
+        end = Math.Min(1f, Math.Max(end, max.Z));
         for (var c = 0; c < 8; c++)
         {
-            var light = new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? -1f : 1f);
+            var light = new Vector3((c & 1) == 0 ? lo.X : hi.X, (c & 2) == 0 ? lo.Y : hi.Y, (c & 4) == 0 ? near : end);
             corners[c] = Vector3.Transform(light, fromLight);
         }
 
         return ProjectOnScreens(corners, whole);
+    }
+
+    /// <summary>
+    /// The deepest light depth at which the column over <paramref name="lo"/> to <paramref name="hi"/> (the
+    /// light's clip space) still meets the box around the receivers, or null when it misses it: the column's
+    /// four edges leave the box there, or a corner of the box inside the column lies deeper.
+    /// </summary>
+    private static float? DeepestReceiverIn(Vector2 lo, Vector2 hi, in Matrix4x4 fromLight)
+    {
+        float? deepest = null;
+        // Along the light one unit of depth moves a point by this much in the world.
+        var step = Vector3.Transform(Vector3.UnitZ, fromLight) - Vector3.Transform(Vector3.Zero, fromLight);
+        for (var e = 0; e < 4; e++)
+        {
+            var start = Vector3.Transform(new Vector3((e & 1) == 0 ? lo.X : hi.X, (e & 2) == 0 ? lo.Y : hi.Y, 0f), fromLight);
+            if (ExitDepth(start, step, receivers) is { } exit)
+                deepest = Math.Max(deepest ?? exit, exit);
+        }
+
+        var bmin = receivers.Min;
+        var bmax = receivers.Max;
+        for (var c = 0; c < 8; c++)
+        {
+            var corner = new Vector3((c & 1) == 0 ? bmin.X : bmax.X, (c & 2) == 0 ? bmin.Y : bmax.Y, (c & 4) == 0 ? bmin.Z : bmax.Z);
+            var p = Vector3.Transform(corner, lightViewProjection);
+            if (p.X >= lo.X && p.X <= hi.X && p.Y >= lo.Y && p.Y <= hi.Y)
+                deepest = Math.Max(deepest ?? p.Z, p.Z);
+        }
+
+        return deepest;
+    }
+
+    /// <summary>The depth at which the line <paramref name="start"/> + depth × <paramref name="step"/> leaves <paramref name="box"/>, or null when it misses it.</summary>
+    private static float? ExitDepth(Vector3 start, Vector3 step, Bounds box)
+    {
+        var enter = float.NegativeInfinity;
+        var exit = float.PositiveInfinity;
+        var bmin = box.Min;
+        var bmax = box.Max;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var s = start[axis];
+            var d = step[axis];
+            if (MathF.Abs(d) < 1e-9f)
+            {
+                if (s < bmin[axis] || s > bmax[axis])
+                    return null;
+                continue;
+            }
+
+            var a = (bmin[axis] - s) / d;
+            var b = (bmax[axis] - s) / d;
+            enter = Math.Max(enter, Math.Min(a, b));
+            exit = Math.Min(exit, Math.Max(a, b));
+        }
+
+        return enter <= exit ? exit : null;
     }
 
     private static TargetRect ProjectOnScreens(ReadOnlySpan<Vector3> corners, TargetRect whole)
