@@ -26,6 +26,15 @@ internal static class MeshKit
     private static readonly Mesh[] Cylinders = [Primitives.Cylinder(0.5f, 1f, 24), Primitives.Cylinder(0.5f, 1f, 16), Primitives.Cylinder(0.5f, 1f, 10), Primitives.Cylinder(0.5f, 1f, 7), Primitives.Cylinder(0.5f, 1f, 5)];
     private static readonly Mesh[] Cones = [Primitives.Cone(0.5f, 1f, 24), Primitives.Cone(0.5f, 1f, 16), Primitives.Cone(0.5f, 1f, 9), Primitives.Cone(0.5f, 1f, 6), Primitives.Cone(0.5f, 1f, 4)];
 
+    // A flattened ellipsoid (a leaf, a petal disc) shows its rings only on its thin edge: half as many, the same sides.
+    private static readonly Mesh[] FlatSpheres = [Primitives.Sphere(0.5f, 7, 24), Primitives.Sphere(0.5f, 5, 16), Primitives.Sphere(0.5f, 4, 10), Primitives.Sphere(0.5f, 3, 7), Primitives.Sphere(0.5f, 2, 5)];
+
+    // Seeds, eyes and berries: a few pixels across once a model draws its low build. By detail, the shadow's last.
+    private static readonly Mesh[] Crumbs = [Spheres[2], Spheres[3], Primitives.Sphere(0.5f, 3, 5), Primitives.Sphere(0.5f, 3, 5)];
+
+    // Far off, a speck (a seed, a glint in an eye) covers two or three pixels: eight triangles do.
+    private static readonly Mesh Speck = Primitives.Sphere(0.5f, 2, 4);
+
     [ThreadStatic]
     private static Detail detail;
 
@@ -48,6 +57,21 @@ internal static class MeshKit
     public static Mesh UnitCone => Rung(Cones, 0);
 
     public static Mesh LowCone => Rung(Cones, 2);
+
+    /// <summary>A sphere for a part smaller than <see cref="CrumbPart"/> (what a ball that small is built from).</summary>
+    public static Mesh CrumbSphere => Crumbs[(int)detail];
+
+    /// <summary>A sphere for a part smaller than a seed: <see cref="CrumbSphere"/>, or eight triangles in a low build.</summary>
+    public static Mesh SpeckSphere => detail == Detail.Low ? Speck : CrumbSphere;
+
+    /// <summary>A sphere for an ellipsoid flattened along y, one rung coarser than <see cref="LowSphere"/> in its rings only.</summary>
+    public static Mesh FlatLowSphere => Rung(FlatSpheres, 2);
+
+    /// <summary>One rung coarser than <see cref="LowSphere"/>: for pieces built into one batch that always stand far off.</summary>
+    public static Mesh FarSphere => Rung(Spheres, 3);
+
+    /// <summary>One rung coarser than <see cref="LowCone"/>: for pieces built into one batch that always stand far off.</summary>
+    public static Mesh FarCone => Rung(Cones, 3);
 
     /// <summary>Builds <paramref name="model"/> with the shape helpers at <paramref name="at"/>.</summary>
     public static Mesh At(Detail at, Func<Mesh> model)
@@ -124,6 +148,15 @@ internal static class MeshKit
     private const float MediumPart = 0.8f;
     private const float ThinRod = 0.12f;
 
+    /// <summary>Parts smaller than this across get <see cref="CrumbSphere"/>.</summary>
+    public const float CrumbPart = 0.16f;
+
+    // Parts smaller than this across are specks in a model's low build.
+    private const float SpeckPart = 0.11f;
+
+    // An ellipsoid whose y side is at most this share of its other two counts as flat.
+    private const float Flatness = 0.4f;
+
     // A part narrower than this across its middle extent, and short, casts a shadow of a few texels,
     // which the soft shadow's filter washes out: seeds, stalks, eyes, sprinkles. A long shaft stays.
     private const float ShadowCrumb = 0.15f;
@@ -153,7 +186,10 @@ internal static class MeshKit
     private static Mesh SphereFor(Vector3 size, bool low)
     {
         var largest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
-        return low || largest < SmallPart ? LowSphere : largest < MediumPart ? MidSphere : UnitSphere;
+        if (largest < CrumbPart)
+            return largest < SpeckPart ? SpeckSphere : CrumbSphere;
+        var ladder = MathF.Abs(size.Y) <= Flatness * MathF.Min(MathF.Abs(size.X), MathF.Abs(size.Z)) ? FlatSpheres : Spheres;
+        return Rung(ladder, low || largest < SmallPart ? 2 : largest < MediumPart ? 1 : 0);
     }
 
     public static MeshBuilder Ball(this MeshBuilder b, Vector3 center, float diameter, Color color, bool low = false) =>
@@ -175,6 +211,13 @@ internal static class MeshKit
             return b;
         return b.Add(low || radius < ThinRod ? LowCone : UnitCone, baseCenter + d * (length * 0.5f), AlongY(d), new Vector3(radius * 2f, length, radius * 2f), color);
     }
+
+    /// <summary>
+    /// One smooth body round overlapping beads centred along a line, <paramref name="radii"/> across it and
+    /// <paramref name="alongRatio"/> times that along it (see <see cref="BeadChain"/>); fewer rings and sides at lower detail.
+    /// </summary>
+    public static MeshBuilder Chain(this MeshBuilder b, ReadOnlySpan<Vector3> centres, ReadOnlySpan<float> radii, float alongRatio, int rings, int sides, Matrix4x4 placement, Color color) =>
+        b.Add(BeadChain.Build(centres, radii, alongRatio, Coarser(rings, 9), Coarser(sides, 7)), placement, color);
 
     public static MeshBuilder Ring(this MeshBuilder b, Vector3 center, Quaternion rotation, float radius, float tube, Color color) =>
         LeftOut(new Vector3(2f * (radius + tube), 2f * tube, 2f * (radius + tube))) ? b : b.Add(Torus(radius, tube, 24, 10), center, rotation, Vector3.One, color);

@@ -23,16 +23,26 @@ internal static class FruitModels
     public static Mesh Pear()
     {
         var b = new MeshBuilder();
-        // A run of overlapping spheres narrowing upwards reads as one smooth pear.
-        var steps = MeshKit.Pick(8, 8, 8, 3);
+        // A run of overlapping spheres narrowing upwards reads as one smooth pear; drawn, it is the one
+        // surface they show.
+        var steps = MeshKit.ShadowBuild ? 3 : 8;
+        Span<Vector3> centres = stackalloc Vector3[steps + 1];
+        Span<float> radii = stackalloc float[steps + 1];
         for (var i = 0; i <= steps; i++)
         {
             var t = i / (float)steps;
-            var d = 1.15f - 0.55f * MathF.Pow(t, 0.8f);
-            b.Bead(new Vector3(0f, -0.25f + t * 0.85f, 0f), new Vector3(d, d * 0.95f, d), P.PearGreen);
+            centres[i] = new Vector3(0f, -0.25f + t * 0.85f, 0f);
+            radii[i] = (1.15f - 0.55f * MathF.Pow(t, 0.8f)) * 0.5f;
+            if (MeshKit.ShadowBuild)
+                b.Bead(centres[i], new Vector3(radii[i] * 2f, radii[i] * 1.9f, radii[i] * 2f), P.PearGreen);
         }
+
         if (!MeshKit.ShadowBuild)
+        {
+            b.Chain(centres, radii, 0.95f, 22, 16, Matrix4x4.Identity, P.PearGreen);
             b.Ball(new Vector3(0.2f, -0.2f, 0.32f), new Vector3(0.45f, 0.45f, 0.45f), Color.FromHex("#E3E85A"));
+        }
+
         b.Rod(new Vector3(-0.03f, 0.95f, 0f), new Vector3(-0.25f, 1f, 0f), 0.05f, 0.35f, P.Stem);
         b.Ball(new Vector3(0.16f, 0.98f, 0f), new Vector3(0.36f, 0.06f, 0.18f), P.LeafGreen, MeshKit.Euler(0f, 0f, 25f));
         return b.Build("Pear");
@@ -66,13 +76,17 @@ internal static class FruitModels
             return b.Build("Banana");
         }
 
+        Span<Vector3> centres = stackalloc Vector3[beads];
+        Span<float> radii = stackalloc float[beads];
         for (var i = 0; i < beads; i++)
         {
             var t = i / (beads - 1f);
-            var thickness = Thickness(t);
-            b.Bead(At(t), new Vector3(thickness, thickness, thickness * 0.92f), P.BananaYellow);
+            centres[i] = At(t);
+            radii[i] = Thickness(t) * 0.5f;
         }
 
+        // The beads are a little thinner front to back: the whole body squashed along z.
+        b.Chain(centres, radii, 1f, 30, 16, Matrix4x4.CreateScale(1f, 1f, 0.92f), P.BananaYellow);
         b.Ball(At(0.5f) + new Vector3(0f, -0.12f, 0.12f), new Vector3(0.5f, 0.3f, 0.3f), Color.FromHex("#FFE680"));
         var right = At(1f);
         b.RodBetween(right, right + new Vector3(0.12f, 0.22f, 0f), 0.07f, P.Stem);

@@ -56,14 +56,23 @@ internal static class KitchenModels
         b.Add(MeshKit.Torus(0.5f, 0.27f, 28, 14), new Vector3(0f, 0.07f, 0f), Quaternion.Identity, new Vector3(1f, 0.75f, 1f), P.Pink);
         var random = new Random(11);
         Color[] sprinkles = [P.White, P.BananaYellow, P.Sky, P.Mint, P.Purple];
-        var capsule = MeshKit.Capsule(0.5f, 2f, 3, 8);
+        // A sprinkle is a few pixels long unless the donut is held up close: a square rod at medium detail,
+        // a spindle of eight triangles far off. The capsule is two units long, the spindle one.
+        var far = MeshKit.CurrentDetail == Detail.Low;
+        var sprinkle = MeshKit.CurrentDetail switch
+        {
+            Detail.High => MeshKit.Capsule(0.5f, 2f, 3, 8),
+            Detail.Medium => Primitives.Capsule(0.5f, 2f, 1, 4),
+            _ => Primitives.Sphere(0.5f, 2, 4),
+        };
+        var length = far ? 0.12f : 0.06f;
         for (var i = 0; i < 22; i++)
         {
             var a = i / 22f * MathF.PI * 2f + (float)random.NextDouble() * 0.2f;
             var r = 0.38f + (float)random.NextDouble() * 0.24f;
             var p = new Vector3(MathF.Cos(a) * r, 0.27f, MathF.Sin(a) * r);
             var q = MeshKit.Euler(90f, (float)random.NextDouble() * 180f, 0f);
-            b.Add(capsule, p, q, new Vector3(0.05f, 0.06f, 0.05f), sprinkles[i % sprinkles.Length]);
+            b.Add(sprinkle, p, q, new Vector3(0.05f, length, 0.05f), sprinkles[i % sprinkles.Length]);
         }
 
         return b.Build("Donut");

@@ -82,8 +82,9 @@ internal static class DecorModels
         b.Add(MeshKit.LowSphere, Matrix4x4.CreateScale(0.9f, 0.7f, 0.9f) * Matrix4x4.CreateTranslation(0.55f, 0.3f, 0.2f), leaves * 1.08f);
         if (berries is { } c)
         {
+            // Berries are specks on a bush that stands far off.
             for (var i = 0; i < 5; i++)
-                b.Add(MeshKit.LowSphere, Matrix4x4.CreateScale(0.14f) * Matrix4x4.CreateTranslation(MathF.Cos(i * 1.3f) * 0.55f, 0.55f + (i % 2) * 0.15f, MathF.Sin(i * 1.3f) * 0.5f), c);
+                b.Add(MeshKit.SpeckSphere, Matrix4x4.CreateScale(0.14f) * Matrix4x4.CreateTranslation(MathF.Cos(i * 1.3f) * 0.55f, 0.55f + (i % 2) * 0.15f, MathF.Sin(i * 1.3f) * 0.5f), c);
         }
         return b.Build("Bush");
     });
@@ -104,17 +105,17 @@ internal static class DecorModels
         b.Add(MeshKit.LowCylinder, Matrix4x4.CreateScale(0.05f, 0.45f, 0.05f) * Matrix4x4.CreateTranslation(0f, 0.22f, 0f), Color.FromHex("#3E9A3A"));
         // Far off, one disc of the petals' colour reads the same as five petals.
         if (MeshKit.CurrentDetail == Detail.Low)
-            b.Add(MeshKit.LowSphere, Matrix4x4.CreateScale(0.4f, 0.07f, 0.4f) * Matrix4x4.CreateTranslation(0f, 0.46f, 0f), petals);
+            b.Add(MeshKit.FlatLowSphere, Matrix4x4.CreateScale(0.4f, 0.07f, 0.4f) * Matrix4x4.CreateTranslation(0f, 0.46f, 0f), petals);
         else
         {
             for (var i = 0; i < 5; i++)
             {
                 var a = i * MathF.Tau / 5f;
-                b.Add(MeshKit.LowSphere, Matrix4x4.CreateScale(0.18f, 0.07f, 0.18f) * Matrix4x4.CreateTranslation(MathF.Cos(a) * 0.12f, 0.46f, MathF.Sin(a) * 0.12f), petals);
+                b.Add(MeshKit.FlatLowSphere, Matrix4x4.CreateScale(0.18f, 0.07f, 0.18f) * Matrix4x4.CreateTranslation(MathF.Cos(a) * 0.12f, 0.46f, MathF.Sin(a) * 0.12f), petals);
             }
         }
 
-        b.Add(MeshKit.LowSphere, Matrix4x4.CreateScale(0.12f) * Matrix4x4.CreateTranslation(0f, 0.48f, 0f), Color.FromHex("#FFD23F"));
+        b.Add(MeshKit.SpeckSphere, Matrix4x4.CreateScale(0.12f) * Matrix4x4.CreateTranslation(0f, 0.48f, 0f), Color.FromHex("#FFD23F"));
         return b.Build("Flower");
     });
 
@@ -203,7 +204,7 @@ internal static class DecorModels
         {
             var x = -length * 0.5f + length * i / (posts - 1);
             b.Add(MeshKit.UnitCube, Matrix4x4.CreateScale(0.14f, 0.8f, 0.14f) * Matrix4x4.CreateTranslation(x, 0.4f, 0f) * at, c * 0.85f);
-            b.Add(MeshKit.LowCone, Matrix4x4.CreateScale(0.2f, 0.14f, 0.2f) * Matrix4x4.CreateTranslation(x, 0.86f, 0f) * at, c * 0.85f);
+            b.Add(MeshKit.FarCone, Matrix4x4.CreateScale(0.2f, 0.14f, 0.2f) * Matrix4x4.CreateTranslation(x, 0.86f, 0f) * at, c * 0.85f);
         }
 
         b.Add(MeshKit.UnitCube, Matrix4x4.CreateScale(length, 0.1f, 0.06f) * Matrix4x4.CreateTranslation(0f, 0.55f, 0.06f) * at, c);
@@ -218,7 +219,7 @@ internal static class DecorModels
         {
             var a = i * MathF.Tau / stones;
             var s = 0.35f + (i * 37 % 10) * 0.02f;
-            b.Add(MeshKit.LowSphere, Matrix4x4.CreateScale(s * 1.3f, s * 0.7f, s) * Matrix4x4.CreateRotationY(-a) * Matrix4x4.CreateTranslation(MathF.Cos(a) * radius, 0.06f, MathF.Sin(a) * radius * 0.7f) * at, snowy ? Snow : (i % 2 == 0 ? Stone : StoneDark));
+            b.Add(MeshKit.FarSphere, Matrix4x4.CreateScale(s * 1.3f, s * 0.7f, s) * Matrix4x4.CreateRotationY(-a) * Matrix4x4.CreateTranslation(MathF.Cos(a) * radius, 0.06f, MathF.Sin(a) * radius * 0.7f) * at, snowy ? Snow : (i % 2 == 0 ? Stone : StoneDark));
         }
     }
 }

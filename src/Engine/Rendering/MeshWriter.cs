@@ -32,8 +32,12 @@ internal sealed class MeshWriter
         Indices.Add(c);
     }
 
-    /// <summary>Triangles between rows of <paramref name="columns"/> + 1 vertices starting at <paramref name="first"/>.</summary>
-    public void AddGrid(int first, int rows, int columns)
+    /// <summary>
+    /// Triangles between rows of <paramref name="columns"/> + 1 vertices starting at <paramref name="first"/>.
+    /// A first or last row whose vertices all sit on one point (a sphere's pole, a cone's apex) gets one
+    /// triangle per column instead of two: the other would have no area and still cost the rasteriser its setup.
+    /// </summary>
+    public void AddGrid(int first, int rows, int columns, bool firstRowIsPoint = false, bool lastRowIsPoint = false)
     {
         for (var i = 0; i < rows; i++)
         {
@@ -41,8 +45,10 @@ internal sealed class MeshWriter
             {
                 var a = first + i * (columns + 1) + j;
                 var b = a + columns + 1;
-                AddTriangle(a, b, a + 1);
-                AddTriangle(a + 1, b, b + 1);
+                if (!(i == 0 && firstRowIsPoint))
+                    AddTriangle(a, b, a + 1);
+                if (!(i == rows - 1 && lastRowIsPoint))
+                    AddTriangle(a + 1, b, b + 1);
             }
         }
     }

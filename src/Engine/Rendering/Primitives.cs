@@ -55,7 +55,7 @@ public static class Primitives
             }
         }
 
-        w.AddGrid(0, rings, slices);
+        w.AddGrid(0, rings, slices, firstRowIsPoint: true, lastRowIsPoint: true);
         return w.ToMesh("Sphere");
     }
 
@@ -102,7 +102,7 @@ public static class Primitives
             }
         }
 
-        w.AddGrid(0, 1, slices);
+        w.AddGrid(0, 1, slices, firstRowIsPoint: true);
         AddCap(w, radius, -hh, -Vector3.UnitY, slices);
         return w.ToMesh("Cone");
     }
@@ -132,7 +132,7 @@ public static class Primitives
             }
         }
 
-        w.AddGrid(0, rows - 1, slices);
+        w.AddGrid(0, rows - 1, slices, firstRowIsPoint: true, lastRowIsPoint: true);
         return w.ToMesh("Capsule");
     }
 

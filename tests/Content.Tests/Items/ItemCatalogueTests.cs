@@ -47,6 +47,37 @@ public class ItemCatalogueTests
         Assert.Equal(Vector3.One, kind.ItemData.modelScale);
     }
 
+    [Theory]
+    [MemberData(nameof(KindIds))]
+    public void Kind_EveryBuild_FacesOutward_AndKeepsTheFinestOnesSize(int id)
+    {
+        var kind = ItemCatalogue.Find(id)!;
+        var mesh = kind.Mesh!;
+        foreach (var build in mesh.CoarserLevels.Select(l => l.Mesh).Prepend(mesh).Append(mesh.ShadowCaster))
+        {
+            // A face wound the wrong way is culled: a hole in the model.
+            var v = build.Vertices;
+            var n = build.Normals;
+            var idx = build.Indices;
+            for (var t = 0; t < idx.Length; t += 3)
+            {
+                var face = Vector3.Cross(v[idx[t + 1]] - v[idx[t]], v[idx[t + 2]] - v[idx[t]]);
+                Assert.True(face.LengthSquared() > 1e-14f, $"{kind.name} ({build.TriangleCount} triangles): triangle {t / 3} has no area");
+                Assert.True(Vector3.Dot(face, n[idx[t]] + n[idx[t + 1]] + n[idx[t + 2]]) > 0f, $"{kind.name} ({build.TriangleCount} triangles): triangle {t / 3} faces inward");
+            }
+
+            foreach (var normal in n)
+                Assert.Equal(1f, normal.Length(), 3);
+        }
+
+        // Switching builds by distance must not make the item grow or shrink more than coarser rungs round off.
+        foreach (var level in mesh.CoarserLevels)
+        {
+            var ratio = level.Mesh.Bounds.Size / mesh.Bounds.Size;
+            Assert.True(ratio.X is > 0.9f and < 1.02f && ratio.Y is > 0.9f and < 1.02f && ratio.Z is > 0.9f and < 1.02f, $"{kind.name}: {level.Mesh.Bounds.Size} against {mesh.Bounds.Size}");
+        }
+    }
+
     [Fact]
     public void Kinds_AreDistinctShapes()
     {

@@ -8,10 +8,10 @@ public sealed class MeshTests
     public static TheoryData<string, int, int, Vector3> Primitive => new()
     {
         { "cube", 24, 12, new Vector3(2f, 3f, 4f) },
-        { "sphere", 13 * 25, 12 * 24 * 2, new Vector3(1f, 1f, 1f) },
+        { "sphere", 13 * 25, 11 * 24 * 2, new Vector3(1f, 1f, 1f) },
         { "cylinder", 2 * 25 + 2 * 26, 24 * 2 + 2 * 24, new Vector3(1f, 2f, 1f) },
-        { "cone", 2 * 25 + 26, 24 * 2 + 24, new Vector3(1f, 2f, 1f) },
-        { "capsule", 2 * 9 * 25, 17 * 24 * 2, new Vector3(1f, 3f, 1f) },
+        { "cone", 2 * 25 + 26, 24 + 24, new Vector3(1f, 2f, 1f) },
+        { "capsule", 2 * 9 * 25, 16 * 24 * 2, new Vector3(1f, 3f, 1f) },
         { "plane", 4 * 3, 3 * 2 * 2, new Vector3(6f, 0f, 4f) },
         { "quad", 4, 2, new Vector3(2f, 1f, 0f) },
         { "torus", 25 * 13, 24 * 12 * 2, new Vector3(1.4f, 0.4f, 1.4f) },
