@@ -155,7 +155,7 @@ public static partial class SceneRenderer
 
             var drawn = mesh.ForScreenHeight(LargestScreenHeight(bounds, cameras));
             var shadow = mesh.ShadowCaster;
-            NoteForScreen(renderer, bounds, world, drawn, shadow, cameras, caster != CasterLayer.None);
+            NoteForScreen(renderer, bounds, world, drawn, shadow, cameras, caster, moving);
             if (caster != CasterLayer.None)
                 counts.ShadowTriangles += shadow.TriangleCount;
             if (caster == CasterLayer.Moving)

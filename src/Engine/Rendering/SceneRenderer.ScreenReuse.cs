@@ -97,14 +97,20 @@ public static partial class SceneRenderer
     private static Bounds receivers;
 
     /// <summary>Notes what a renderer draws this frame; called for each renderer the draws are prepared for.</summary>
-    private static void NoteForScreen(MeshRenderer renderer, Bounds bounds, in Matrix4x4 world, Mesh drawn, Mesh shadow, uint cameras, bool casts)
+    /// <remarks>
+    /// The shadow layer and motion go into the fingerprint too: they decide the draw order, and where two
+    /// surfaces meet at one depth the first drawn keeps the pixel.
+    /// </remarks>
+    private static void NoteForScreen(MeshRenderer renderer, Bounds bounds, in Matrix4x4 world, Mesh drawn, Mesh shadow, uint cameras, CasterLayer caster, bool moving)
     {
+        var casts = caster != CasterLayer.None;
         var stamp = new HashCode();
         stamp.Add(world);
         stamp.Add(RuntimeHelpers.GetHashCode(drawn));
         stamp.Add(RuntimeHelpers.GetHashCode(shadow));
         stamp.Add(cameras);
-        stamp.Add(casts);
+        stamp.Add(caster);
+        stamp.Add(moving);
         stamp.Add(renderer.ReceiveShadows);
         var materials = renderer.Materials;
         for (var m = 0; m < materials.Count; m++)
