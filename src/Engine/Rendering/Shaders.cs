@@ -66,13 +66,17 @@ internal static class Shaders
                 {
                     float bias = max(0.004 * (1.0 - max(ndl, 0.0)), 0.0012);
                     float depth = min(p.z, 1.0) - bias;
-                    float occluded = 0.0;
+                    float occluded;
                     if (shadowMode == 2)
                     {
-                        for (int x = -1; x <= 1; x++)
-                            for (int y = -1; y <= 1; y++)
-                                occluded += shadowAt(p.xy + vec2(x, y) * shadowTexel, depth);
-                        occluded /= 9.0;
+                        // Four taps on a rotated grid: along either axis they sit 2/3 texel apart across
+                        // the two texels a 3x3 box spans, so edges fade as softly for less than half the
+                        // lookups. Lookups are most of a software rasteriser's shading time; a filtered
+                        // compare costs about three plain ones there, so four of them cost more than the box.
+                        vec2 a = vec2(1.0 / 3.0, 1.0) * shadowTexel;
+                        vec2 b = vec2(a.y, -a.x);
+                        occluded = 0.25 * (shadowAt(p.xy + a, depth) + shadowAt(p.xy - a, depth)
+                            + shadowAt(p.xy + b, depth) + shadowAt(p.xy - b, depth));
                     }
                     else
                         occluded = shadowAt(p.xy, depth);
