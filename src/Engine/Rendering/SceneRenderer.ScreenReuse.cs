@@ -16,6 +16,9 @@ internal struct ScreenTrack
     /// <summary>Whether it casts into the shadow map this frame.</summary>
     public bool PendingCasts;
 
+    /// <summary>Whether a screen camera sees it this frame.</summary>
+    public bool PendingSeen;
+
     /// <summary>The fingerprint the screen was last drawn with.</summary>
     public int Stamp;
 
@@ -148,6 +151,7 @@ public static partial class SceneRenderer
         track.PendingStamp = stamp.ToHashCode();
         track.PendingBounds = bounds;
         track.PendingCasts = casts;
+        track.PendingSeen = (cameras & screenBits) != 0;
         ScreenVisited.Add(renderer);
     }
 
@@ -169,7 +173,7 @@ public static partial class SceneRenderer
         for (var i = 0; i < ScreenVisited.Count; i++)
         {
             ref var track = ref ScreenVisited[i].Track;
-            var area = ScreenArea(track.PendingBounds, corners, whole);
+            var area = track.PendingSeen ? ScreenArea(track.PendingBounds, corners, whole) : default;
             var shadowArea = track.PendingCasts && shadows ? ShadowArea(track.PendingBounds, corners, whole) : default;
             if (!all)
             {
