@@ -30,10 +30,10 @@ internal sealed class FrameBenchmark : ScriptedSample
     public override void Unload(SampleContext context)
     {
         Console.WriteLine($"frames at {Screen.Width}x{Screen.Height}, renderer {SceneRenderer.GraphicsRenderer}, render scale {SceneRenderer.RenderScale:0.00}");
-        Console.WriteLine($"{"scene",-30} {"median",7} {"worst",7} {"cpu",6} {"faults",7} {"main",8} {"shadow",8} {"drawn",8} {"total",8} {"draws",6} {"fixed",5} {"kept",5} {"hidden",6} {"same",5} {"frames",6}");
+        Console.WriteLine($"{"scene",-30} {"median",7} {"worst",7} {"cpu",6} {"faults",7} {"main",8} {"shadow",8} {"drawn",8} {"total",8} {"draws",6} {"fixed",5} {"kept",5} {"hidden",6} {"same",5} {"part",5} {"frames",6}");
         foreach (var row in rows)
             Console.WriteLine(row);
-        Console.WriteLine("ms per frame (cpu: the process's processor time, all threads); faults: page faults per frame; triangles: main = camera passes, shadow = a full shadow redraw, drawn = shadow triangles drawn per frame on average, total = main + shadow; fixed: times the shadow layer of what never moved was drawn, kept: times the layer of items at rest was drawn again whole; hidden: frames whose scene was not drawn under an opaque cover; same: frames that showed the last frame's scene again because nothing in it changed, of frames");
+        Console.WriteLine("ms per frame (cpu: the process's processor time, all threads); faults: page faults per frame; triangles: main = camera passes, shadow = a full shadow redraw, drawn = shadow triangles drawn per frame on average, total = main + shadow; fixed: times the shadow layer of what never moved was drawn, kept: times the layer of items at rest was drawn again whole; hidden: frames whose scene was not drawn under an opaque cover; same: frames that showed the last frame's scene again because nothing in it changed; part: frames that drew only the part of it that changed; of frames");
     }
 
     protected override IEnumerable Script(SampleContext context)
@@ -121,6 +121,7 @@ internal sealed class FrameBenchmark : ScriptedSample
         var keptBefore = SceneRenderer.KeptShadowLayerDraws;
         var hiddenBefore = SceneRenderer.CoveredFrames;
         var sameBefore = SceneRenderer.KeptScreenFrames;
+        var partBefore = SceneRenderer.PartScreenFrames;
         var count = 0;
         long main = 0, shadow = 0, drawn = 0, draws = 0;
         var script = frames.GetEnumerator();
@@ -154,7 +155,7 @@ internal sealed class FrameBenchmark : ScriptedSample
         var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / measured;
         var faults = (MinorFaults() - faultsBefore) / measured;
         rows.Add(string.Create(CultureInfo.InvariantCulture,
-            $"{name,-30} {context.Times.Median,7:0.0} {context.Times.Worst,7:0.0} {cpu,6:0.0} {faults,7} {main,8} {shadow,8} {drawn / measured,8} {main + shadow,8} {draws,6} {SceneRenderer.FixedShadowLayerDraws - fixedBefore,5} {SceneRenderer.KeptShadowLayerDraws - keptBefore,5} {SceneRenderer.CoveredFrames - hiddenBefore,6} {SceneRenderer.KeptScreenFrames - sameBefore,5} {count,6}"));
+            $"{name,-30} {context.Times.Median,7:0.0} {context.Times.Worst,7:0.0} {cpu,6:0.0} {faults,7} {main,8} {shadow,8} {drawn / measured,8} {main + shadow,8} {draws,6} {SceneRenderer.FixedShadowLayerDraws - fixedBefore,5} {SceneRenderer.KeptShadowLayerDraws - keptBefore,5} {SceneRenderer.CoveredFrames - hiddenBefore,6} {SceneRenderer.KeptScreenFrames - sameBefore,5} {SceneRenderer.PartScreenFrames - partBefore,5} {count,6}"));
         Console.WriteLine(rows[^1]);
         if (shot is not null)
             yield return context.Frames(1, shot);

@@ -52,6 +52,9 @@ public sealed class MeshBatch
         };
     }
 
+    /// <summary>Takes the cameras of <paramref name="cameras"/> off item <paramref name="index"/>: they leave it out of their passes this frame.</summary>
+    public void LeaveOutCameras(int index, uint cameras) => items[index].Cameras &= ~cameras;
+
     /// <summary>Sorts the items and writes the changed ones into the chunks.</summary>
     public void Build()
     {

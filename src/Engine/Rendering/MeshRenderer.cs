@@ -67,6 +67,9 @@ public sealed class MeshRenderer : Component
 
     internal System.Numerics.Matrix4x4 KeptPlacement;
 
+    /// <summary>What the screen showed of this renderer last; see the screen's reuse.</summary>
+    internal ScreenTrack Track;
+
     /// <inheritdoc />
     protected internal override void OnEnable() => RenderRegistry.Renderers.Add(this);
 

@@ -112,6 +112,7 @@ public static partial class SceneRenderer
             boxMask = uint.MaxValue;
         var sweep = shadowsWanted ? Vector3.Normalize(sun!.Transform.Forward) * shadowCasterReach : Vector3.Zero;
 
+        BeginScreenNotes();
         Batch.Clear();
         Singles.Clear();
         SingleMeshes.Clear();
@@ -154,6 +155,7 @@ public static partial class SceneRenderer
 
             var drawn = mesh.ForScreenHeight(LargestScreenHeight(bounds, cameras));
             var shadow = mesh.ShadowCaster;
+            NoteForScreen(renderer, bounds, world, drawn, shadow, cameras, caster, moving);
             if (caster != CasterLayer.None)
                 counts.ShadowTriangles += shadow.TriangleCount;
             if (caster == CasterLayer.Moving)

@@ -6,18 +6,27 @@ namespace Engine.Rendering;
 
 public static partial class SceneRenderer
 {
-    private static void DrawCamera(EngineRuntime runtime, Camera camera, int cameraIndex, RenderSettings settings, Light? sun, bool shadows, int width, int height)
+    // clip: target pixels outside which nothing is cleared or drawn, or null for the camera's whole rectangle.
+    private static void DrawCamera(EngineRuntime runtime, Camera camera, int cameraIndex, RenderSettings settings, Light? sun, bool shadows, int width, int height, TargetRect? clip)
     {
         var r = gpu!;
         var area = CameraViewport(camera, width, height);
-        var partial = area.Width < width || area.Height < height;
+        var scissor = new TargetRect(area.X, area.Y, area.X + area.Width, area.Y + area.Height);
+        if (clip is { } part)
+        {
+            scissor = scissor.Intersect(part);
+            if (scissor.IsEmpty)
+                return;
+        }
+
+        var partial = area.Width < width || area.Height < height || clip is not null;
         if (partial)
         {
             // What is batched so far belongs to the whole target; the camera clears and draws only its part.
             Rlgl.DrawRenderBatchActive();
             Rlgl.Viewport(area.X, area.Y, area.Width, area.Height);
             Rlgl.EnableScissorTest();
-            Rlgl.Scissor(area.X, area.Y, area.Width, area.Height);
+            Rlgl.Scissor(scissor.X0, scissor.Y0, scissor.Width, scissor.Height);
         }
 
         Clear(camera, settings, width, height);
@@ -200,7 +209,8 @@ public static partial class SceneRenderer
             var material = renderer.Material;
             if (!material.Outline || material.OutlineWidth <= 0f || renderer.Mesh is not { } mesh
                 || !ReferenceEquals(renderer.SceneObject.Runtime, runtime) || !renderer.IsActiveAndEnabled
-                || !frameFrustums[cameraIndex].Intersects(renderer.Bounds))
+                || !frameFrustums[cameraIndex].Intersects(renderer.Bounds)
+                || (screenClipped && FrameCameras[cameraIndex].TargetTexture is null && !renderer.Track.Area.Intersects(screenClip)))
                 continue;
             action(renderer, mesh);
         }

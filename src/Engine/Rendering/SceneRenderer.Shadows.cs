@@ -42,7 +42,7 @@ public static partial class SceneRenderer
     // from (0: none) and the texels the moving casters were drawn over since.
     private static int keptVersion = 1;
     private static int copiedKeptVersion;
-    private static ShadowRect movingDirt;
+    private static TargetRect movingDirt;
     private static uint copiedInto;
 
     /// <summary>What the shadow pass does with the kept layer of casters at rest in one frame.</summary>
@@ -207,7 +207,7 @@ public static partial class SceneRenderer
             keptVersion++;
         if (resting == RestingStep.Redraw)
         {
-            CopyDepth(r.FixedShadowMap, r.KeptShadowMap, new ShadowRect(0, 0, r.ShadowSize, r.ShadowSize));
+            CopyDepth(r.FixedShadowMap, r.KeptShadowMap, new TargetRect(0, 0, r.ShadowSize, r.ShadowSize));
             BeginShadowPass(r.KeptShadowMap, clear: false);
             counts.ShadowTrianglesDrawn += DrawCasters(CasterLayer.Still);
             EndShadowPass();
@@ -229,8 +229,8 @@ public static partial class SceneRenderer
         // While the kept layer is unchanged, only the texels last frame's moving casters covered and
         // this frame's will cover are copied back: the whole map is a 4 MB copy on the main thread.
         var size = r.ShadowSize;
-        var covered = ShadowRect.Covering(movingCasterBounds, lightViewProjection, size);
-        var restore = copiedKeptVersion == keptVersion && copiedInto == r.ShadowMap.Id ? covered.Union(movingDirt) : new ShadowRect(0, 0, size, size);
+        var covered = TargetRect.Covering(movingCasterBounds, lightViewProjection, size);
+        var restore = copiedKeptVersion == keptVersion && copiedInto == r.ShadowMap.Id ? covered.Union(movingDirt) : new TargetRect(0, 0, size, size);
         if (!restore.IsEmpty)
             CopyDepth(r.KeptShadowMap, r.ShadowMap, restore);
         copiedKeptVersion = keptVersion;
@@ -242,7 +242,7 @@ public static partial class SceneRenderer
         r.SampledShadowMap = r.ShadowMap.Depth.Id;
     }
 
-    private static void CopyDepth(RenderTexture2D from, RenderTexture2D to, ShadowRect rect)
+    private static void CopyDepth(RenderTexture2D from, RenderTexture2D to, TargetRect rect)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(GlReadFramebuffer, from.Id);

@@ -101,6 +101,8 @@ public static partial class SceneRenderer
         var screenCleared = false;
         var covered = ScreenCovered?.Invoke(runtime) == true;
         var keepScreen = false;
+        TargetRect change = default;
+        TargetRect? clip = null;
         if (covered)
         {
             CoveredFrames++;
@@ -110,10 +112,19 @@ public static partial class SceneRenderer
         else if (scaled && HasScreenCamera())
         {
             r.EnsureScaled(Math.Max(1, (int)(Screen.Width * renderScale)), Math.Max(1, (int)(Screen.Height * renderScale)));
-            var unchanged = CompareScreen(runtime, settings, sun, shadows);
-            keepScreen = unchanged && keptScaledTarget == r.ScaledGeneration;
+            change = CompareScreen(runtime, settings, sun, shadows);
+            if (keptScaledTarget == r.ScaledGeneration)
+            {
+                keepScreen = change.IsEmpty;
+                // Past about half the screen, leaving out what lies outside saves less than it costs.
+                if (!keepScreen && change.Width * change.Height < Screen.Width * Screen.Height / 2)
+                    clip = change.Scaled((float)r.Scaled.Texture.Width / Screen.Width, (float)r.Scaled.Texture.Height / Screen.Height).Intersect(new TargetRect(0, 0, r.Scaled.Texture.Width, r.Scaled.Texture.Height));
+            }
+
             if (keepScreen)
                 KeptScreenFrames++;
+            else if (clip is not null)
+                PartScreenFrames++;
         }
         else
             ForgetScreen();
@@ -124,7 +135,7 @@ public static partial class SceneRenderer
             if (camera.TargetTexture is { } texture)
             {
                 Raylib.BeginTextureMode(texture.Target);
-                DrawCamera(runtime, camera, c, settings, sun, shadows, texture.Width, texture.Height);
+                DrawCamera(runtime, camera, c, settings, sun, shadows, texture.Width, texture.Height, null);
                 Raylib.EndTextureMode();
                 continue;
             }
@@ -135,7 +146,19 @@ public static partial class SceneRenderer
             if (scaled && !scaledOpen)
             {
                 Raylib.BeginTextureMode(r.Scaled);
-                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+                if (clip is { } part)
+                {
+                    // The texture cameras drew already; the screen ones leave out what lies outside the change.
+                    ClipScreenDraws(change);
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableScissorTest();
+                    Rlgl.Scissor(part.X0, part.Y0, part.Width, part.Height);
+                    Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.DisableScissorTest();
+                }
+                else
+                    Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
                 scaledOpen = true;
             }
 
@@ -145,8 +168,10 @@ public static partial class SceneRenderer
 
             var width = scaled ? r.Scaled.Texture.Width : Screen.Width;
             var height = scaled ? r.Scaled.Texture.Height : Screen.Height;
-            DrawCamera(runtime, camera, c, settings, sun, shadows, width, height);
+            DrawCamera(runtime, camera, c, settings, sun, shadows, width, height, clip);
         }
+
+        screenClipped = false;
 
         if (scaledOpen)
         {

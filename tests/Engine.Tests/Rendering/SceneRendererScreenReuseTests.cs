@@ -83,6 +83,76 @@ public sealed class SceneRendererScreenReuseTests : IDisposable
         Assert.True(Unchanged());
     }
 
+    [Fact]
+    public void AMovedItem_ChangesWhereItWasAndIs_AndWhereItsShadowFalls()
+    {
+        var ground = Add(new Vector3(0f, -0.05f, 0f));
+        ground.Transform.LocalScale = new Vector3(30f, 0.1f, 30f);
+        // Held up high, so that its shadow falls well away from it.
+        item.Transform.Position = new Vector3(0f, 2f, 0f);
+        Settle();
+        var from = item.Transform.Position;
+        var to = from + new Vector3(0.4f, 0f, 0.2f);
+
+        item.Transform.Position = to;
+        Unchanged();
+
+        var change = SceneRenderer.LastScreenChange;
+        Assert.NotEqual(new TargetRect(0, 0, Screen.Width, Screen.Height), change);
+        foreach (var point in new[] { from, to, ShadowOnGround(from), ShadowOnGround(to) })
+            Assert.True(Holds(change, camera.WorldToScreenPoint(point)), $"{change} misses {point}");
+    }
+
+    [Fact]
+    public void AnItemNudgedOnTheGround_ChangesASmallPartOfTheScreen()
+    {
+        Settle();
+
+        item.Transform.Position += new Vector3(0.1f, 0f, 0f);
+        Unchanged();
+
+        var change = SceneRenderer.LastScreenChange;
+        Assert.InRange(change.Width * change.Height, 1, Screen.Width * Screen.Height / 4);
+    }
+
+    [Fact]
+    public void ARemovedItem_ChangesWhereItWasAndWhereItsShadowFell()
+    {
+        var ground = Add(new Vector3(0f, -0.05f, 0f));
+        ground.Transform.LocalScale = new Vector3(30f, 0.1f, 30f);
+        item.Transform.Position = new Vector3(0f, 2f, 0f);
+        Settle();
+        var at = item.Transform.Position;
+
+        item.Enabled = false;
+        Unchanged();
+
+        Assert.True(Holds(SceneRenderer.LastScreenChange, camera.WorldToScreenPoint(at)));
+        Assert.True(Holds(SceneRenderer.LastScreenChange, camera.WorldToScreenPoint(ShadowOnGround(at))));
+        Assert.True(Unchanged());
+    }
+
+    [Fact]
+    public void AGlobalChange_ChangesTheWholeScreen()
+    {
+        Settle();
+
+        camera.Transform.Position += new Vector3(0f, 0.01f, 0f);
+        Unchanged();
+
+        Assert.Equal(new TargetRect(0, 0, Screen.Width, Screen.Height), SceneRenderer.LastScreenChange);
+    }
+
+    // Where the sun's ray through a point meets the ground's top at y = 0.
+    private Vector3 ShadowOnGround(Vector3 point)
+    {
+        var down = sun.Transform.Forward;
+        return point + down * (-point.Y / down.Y);
+    }
+
+    private static bool Holds(TargetRect rect, Vector3 pixel) =>
+        pixel.X >= rect.X0 && pixel.X <= rect.X1 && pixel.Y >= rect.Y0 && pixel.Y <= rect.Y1;
+
     private bool Unchanged()
     {
         SceneRenderer.Measure(world.Runtime);

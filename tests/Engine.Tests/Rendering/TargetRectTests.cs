@@ -3,7 +3,7 @@ using Engine.Rendering;
 
 namespace Engine.Tests.Rendering;
 
-public sealed class ShadowRectTests
+public sealed class TargetRectTests
 {
     // The identity as the light's view and projection: world x and y from -1 to 1 span a 100-texel map.
     [Theory]
@@ -13,9 +13,9 @@ public sealed class ShadowRectTests
     [InlineData(5f, 0f, 1f, 100, 23, 100, 77)] // off the map: nothing left
     public void Covering_HoldsTheBoxsTexelsWidenedAndClippedToTheMap(float x, float y, float size, int x0, int y0, int x1, int y1)
     {
-        var rect = ShadowRect.Covering(new Bounds(new Vector3(x, y, 0.5f), new Vector3(size)), Matrix4x4.Identity, 100);
+        var rect = TargetRect.Covering(new Bounds(new Vector3(x, y, 0.5f), new Vector3(size)), Matrix4x4.Identity, 100);
 
-        Assert.Equal(new ShadowRect(x0, y0, x1, y1), rect);
+        Assert.Equal(new TargetRect(x0, y0, x1, y1), rect);
         Assert.Equal(x0 == x1, rect.IsEmpty);
     }
 
@@ -24,7 +24,7 @@ public sealed class ShadowRectTests
     {
         // A light turned 45 degrees about z: a unit cube's shadow is its diagonal wide.
         var turned = Matrix4x4.CreateRotationZ(MathF.PI / 4f) * Matrix4x4.CreateScale(0.5f);
-        var rect = ShadowRect.Covering(new Bounds(Vector3.Zero, Vector3.One), turned, 200);
+        var rect = TargetRect.Covering(new Bounds(Vector3.Zero, Vector3.One), turned, 200);
 
         var half = 0.5f * MathF.Sqrt(2f) * 0.5f * 100f;
         Assert.True(rect.X0 <= 100 - half && rect.X1 >= 100 + half, $"{rect}");
@@ -34,11 +34,11 @@ public sealed class ShadowRectTests
     [Fact]
     public void Union_HoldsBothAndAnEmptyRectAddsNothing()
     {
-        var a = new ShadowRect(10, 20, 30, 40);
-        var b = new ShadowRect(25, 5, 50, 35);
-        var empty = new ShadowRect(0, 0, 0, 0);
+        var a = new TargetRect(10, 20, 30, 40);
+        var b = new TargetRect(25, 5, 50, 35);
+        var empty = new TargetRect(0, 0, 0, 0);
 
-        Assert.Equal(new ShadowRect(10, 5, 50, 40), a.Union(b));
+        Assert.Equal(new TargetRect(10, 5, 50, 40), a.Union(b));
         Assert.Equal(a, a.Union(empty));
         Assert.Equal(b, empty.Union(b));
         Assert.True(empty.IsEmpty);
