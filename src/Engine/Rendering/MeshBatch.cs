@@ -6,7 +6,7 @@ namespace Engine.Rendering;
 /// </summary>
 /// <remarks>
 /// Per frame: <see cref="Clear"/>, <see cref="Add"/> each renderer, <see cref="Build"/>, upload the
-/// chunks, then draw the runs from <see cref="NextRun"/>. A chunk whose renderers, order and placements
+/// chunks, then draw the runs from <see cref="NextRun(ref int, uint, CasterLayer, out int, out int, out int)"/>. A chunk whose renderers, order and placements
 /// match the previous frame is neither rewritten nor sent again, so a still scene costs almost nothing.
 /// </remarks>
 public sealed class MeshBatch
@@ -51,9 +51,6 @@ public sealed class MeshBatch
             Order = order,
         };
     }
-
-    /// <summary>Takes the cameras of <paramref name="cameras"/> off item <paramref name="index"/>: they leave it out of their passes this frame.</summary>
-    public void LeaveOutCameras(int index, uint cameras) => items[index].Cameras &= ~cameras;
 
     /// <summary>Sorts the items and writes the changed ones into the chunks.</summary>
     public void Build()
@@ -151,6 +148,57 @@ public sealed class MeshBatch
                 count += item.IndexCount;
             else
                 return true;
+        }
+
+        return chunk >= 0;
+    }
+
+    /// <summary>
+    /// Like <see cref="NextRun(ref int, uint, CasterLayer, out int, out int, out int)"/> for <paramref name="cameraMask"/>, but items marked in
+    /// <paramref name="leftOut"/> are not needed: they are skipped at a run's ends, and inside a run only
+    /// while fewer than <paramref name="bridge"/> indices of them follow each other; a shorter gap is drawn
+    /// through, since one draw call costs more than a few hundred triangles drawn for nothing.
+    /// </summary>
+    public bool NextRun(ref int cursor, uint cameraMask, ReadOnlySpan<bool> leftOut, int bridge, out int chunk, out int first, out int count)
+    {
+        chunk = -1;
+        first = count = 0;
+        var gap = 0;
+        for (; cursor < itemCount; cursor++)
+        {
+            ref readonly var item = ref items[cursor];
+            if ((item.Cameras & cameraMask) == 0)
+            {
+                if (chunk >= 0)
+                    return true;
+                continue;
+            }
+
+            if (chunk >= 0 && (item.Chunk != chunk || item.FirstIndex != first + count + gap))
+                return true;
+            if (leftOut[cursor])
+            {
+                if (chunk < 0)
+                    continue;
+                gap += item.IndexCount;
+                if (gap >= bridge)
+                {
+                    cursor++;
+                    return true;
+                }
+
+                continue;
+            }
+
+            if (chunk < 0)
+            {
+                chunk = item.Chunk;
+                first = item.FirstIndex;
+                count = item.IndexCount;
+            }
+            else
+                count += gap + item.IndexCount;
+            gap = 0;
         }
 
         return chunk >= 0;

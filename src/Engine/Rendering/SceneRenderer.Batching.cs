@@ -269,7 +269,11 @@ public static partial class SceneRenderer
     {
         var cursor = 0;
         var triangles = 0;
-        while (Batch.NextRun(ref cursor, cameraMask, casters, out var chunk, out var first, out var count))
+        // The screen drawn in part: a pass of the screen cameras leaves out what lies outside the change.
+        var clipped = screenClipped && casters == CasterLayer.None && (cameraMask & screenBits) != 0;
+        while (clipped
+            ? Batch.NextRun(ref cursor, cameraMask, clippedItems.AsSpan(0, Batch.ItemCount), ClipBridge, out var chunk, out var first, out var count)
+            : Batch.NextRun(ref cursor, cameraMask, casters, out chunk, out first, out count))
         {
             Batch.Chunk(chunk).Draw(first, count);
             counts.DrawCalls++;

@@ -55,6 +55,12 @@ public static partial class SceneRenderer
     private static TargetRect screenClip;
     private static bool screenClipped;
 
+    // Per merged item while the screen is drawn in part: whether it lies outside the change.
+    private static bool[] clippedItems = new bool[256];
+
+    // Gaps of left-out items shorter than this many indices are drawn through rather than split into two draw calls.
+    private const int ClipBridge = 3000;
+
     /// <summary>Frames whose screen cameras were not drawn because nothing they show had changed, since the process started.</summary>
     public static long KeptScreenFrames { get; private set; }
 
@@ -338,11 +344,12 @@ public static partial class SceneRenderer
         }
 
         var renderers = RenderRegistry.Renderers;
+        if (clippedItems.Length < Batch.ItemCount)
+            clippedItems = new bool[Batch.ItemCount * 2];
         for (var i = 0; i < Batch.ItemCount; i++)
         {
             ref readonly var item = ref Batch.Item(i);
-            if ((item.Cameras & screens) != 0 && !renderers[item.Order].Track.Area.Intersects(clip))
-                Batch.LeaveOutCameras(i, screens);
+            clippedItems[i] = (item.Cameras & screens) != 0 && !renderers[item.Order].Track.Area.Intersects(clip);
         }
 
         for (var i = 0; i < Singles.Count; i++)

@@ -130,6 +130,30 @@ public sealed class MeshBatchTests
         Assert.Equal([(0, n, 6 * n)], Runs(batch, 3u));
     }
 
+    // Six cubes of 36 indices in a row, seen by camera 1; which are left out, and the longest gap drawn through.
+    [Theory]
+    [InlineData("......", 100, "0-216")]
+    [InlineData("x....x", 100, "36-144")] // left out at the ends: trimmed
+    [InlineData(".x..x.", 100, "0-216")] // short gaps: drawn through, one call
+    [InlineData(".xx..x", 72, "0-36 108-72")] // a gap as long as the bridge splits the run
+    [InlineData("xxxxxx", 100, "")]
+    public void NextRun_LeavingItemsOut_TrimsTheEndsAndBridgesShortGaps(string leftOut, int bridge, string expected)
+    {
+        var cube = Primitives.Cube(1f);
+        var batch = new MeshBatch();
+        for (var i = 0; i < 6; i++)
+            batch.Add(Cache(cube, new Vector3(0f, 0f, i)), cameras: 1u, CasterLayer.None, moving: false, distance: i, order: i);
+        batch.Build();
+        var marks = leftOut.Select(c => c == 'x').ToArray();
+
+        var runs = new List<string>();
+        var cursor = 0;
+        while (batch.NextRun(ref cursor, 1u, marks, bridge, out _, out var first, out var count))
+            runs.Add($"{first}-{count}");
+
+        Assert.Equal(expected, string.Join(' ', runs));
+    }
+
     [Fact]
     public void Build_PutsTheFixedCastersSeenAndUnseenTogether_SoTheFixedLayerDrawsOneRun()
     {

@@ -43,4 +43,31 @@ public sealed class TargetRectTests
         Assert.Equal(b, empty.Union(b));
         Assert.True(empty.IsEmpty);
     }
+
+    // A camera at the origin looking down -z (the GPU's way), 90 degrees, onto a 200 x 100 area.
+    [Theory]
+    [InlineData(0f, 0f, -5f, 1f, 92, 42, 108, 58)] // ahead: its near face, 4.5 away, spans 44.4 to 55.6 of 100 rows; rounded out, widened
+    [InlineData(0f, 0f, 5f, 1f, 0, 0, 200, 100)] // behind the eye: the whole area
+    [InlineData(40f, 0f, -5f, 1f, 0, 0, 0, 0)] // far off to the side: nothing
+    public void Projecting_HoldsTheBoxsPixelsOrTheWholeAreaFromBehind(float x, float y, float z, float size, int x0, int y0, int x1, int y1)
+    {
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 2f, 2f, 0.1f, 100f);
+        Span<Vector3> corners = stackalloc Vector3[8];
+        TargetRect.Corners(new Bounds(new Vector3(x, y, z), new Vector3(size)), corners);
+
+        var rect = TargetRect.Projecting(corners, projection, new TargetRect(0, 0, 200, 100));
+
+        Assert.Equal(new TargetRect(x0, y0, x1, y1), rect);
+    }
+
+    [Fact]
+    public void IntersectAndScaled_KeepWhatBothHold_AndRoundOutward()
+    {
+        var a = new TargetRect(10, 20, 30, 40);
+
+        Assert.Equal(new TargetRect(25, 20, 30, 35), a.Intersect(new TargetRect(25, 5, 50, 35)));
+        Assert.True(a.Intersect(new TargetRect(30, 0, 40, 10)).IsEmpty);
+        Assert.False(a.Intersects(new TargetRect(30, 20, 40, 40)));
+        Assert.Equal(new TargetRect(7, 15, 23, 30), a.Scaled(0.75f, 0.75f));
+    }
 }
