@@ -15,8 +15,11 @@ namespace App;
 /// </remarks>
 internal static class CodeWarmup
 {
-    /// <summary>The game's assemblies in the order they are compiled.</summary>
-    public static readonly string[] AssemblyNames = ["Game", "Content", "Engine", "Sdk", "Platform"];
+    /// <summary>
+    /// The game's assemblies in the order they are compiled, with the physics library after the engine:
+    /// the first item picked up in a run ray-casts and wakes bodies through code no frame ran before.
+    /// </summary>
+    public static readonly string[] AssemblyNames = ["Game", "Content", "Engine", "Jitter2", "Sdk", "Platform"];
 
     /// <summary>How long after the start the compiling begins.</summary>
     public static readonly TimeSpan StartDelay = TimeSpan.FromSeconds(3);

@@ -6,7 +6,7 @@ namespace App.Tests;
 public class CodeWarmupTests
 {
     [Fact]
-    public void Compile_CompilesEveryGameAssemblyWithoutFault()
+    public void Compile_CompilesEveryAssemblyWithoutFault()
     {
         var before = JitInfo.GetCompiledMethodCount();
         foreach (var name in CodeWarmup.AssemblyNames)
