@@ -23,6 +23,21 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
     /// <summary>The smallest box holding both boxes.</summary>
     public Bounds Encapsulate(Bounds other) => FromMinMax(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
+    /// <summary>Corner <paramref name="index"/> of the eight (0 to 7): bits 0, 1 and 2 pick the largest x, y and z.</summary>
+    public Vector3 Corner(int index)
+    {
+        var lo = Min;
+        var hi = Max;
+        return new Vector3((index & 1) == 0 ? lo.X : hi.X, (index & 2) == 0 ? lo.Y : hi.Y, (index & 4) == 0 ? lo.Z : hi.Z);
+    }
+
+    /// <summary>Writes the eight corners into <paramref name="corners"/>, in the order of <see cref="Corner"/>.</summary>
+    public void Corners(Span<Vector3> corners)
+    {
+        for (var c = 0; c < 8; c++)
+            corners[c] = Corner(c);
+    }
+
     /// <summary>True when the point lies inside the box or on its surface.</summary>
     public bool Contains(Vector3 point) =>
         point.X >= Min.X && point.Y >= Min.Y && point.Z >= Min.Z && point.X <= Max.X && point.Y <= Max.Y && point.Z <= Max.Z;

@@ -215,7 +215,7 @@ public static partial class SceneRenderer
     /// <summary>The window pixels any screen camera shows of <paramref name="box"/>.</summary>
     private static TargetRect ScreenArea(Bounds box, Span<Vector3> corners, TargetRect whole)
     {
-        TargetRect.Corners(box, corners);
+        box.Corners(corners);
         return ProjectOnScreens(corners, whole);
     }
 
@@ -230,7 +230,7 @@ public static partial class SceneRenderer
             return default;
         if (!Matrix4x4.Invert(lightViewProjection, out var fromLight))
             return whole;
-        TargetRect.Corners(box, corners);
+        box.Corners(corners);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var corner in corners)
@@ -275,12 +275,9 @@ public static partial class SceneRenderer
                 deepest = Math.Max(deepest ?? exit, exit);
         }
 
-        var bmin = receivers.Min;
-        var bmax = receivers.Max;
         for (var c = 0; c < 8; c++)
         {
-            var corner = new Vector3((c & 1) == 0 ? bmin.X : bmax.X, (c & 2) == 0 ? bmin.Y : bmax.Y, (c & 4) == 0 ? bmin.Z : bmax.Z);
-            var p = Vector3.Transform(corner, lightViewProjection);
+            var p = Vector3.Transform(receivers.Corner(c), lightViewProjection);
             if (p.X >= lo.X && p.X <= hi.X && p.Y >= lo.Y && p.Y <= hi.Y)
                 deepest = Math.Max(deepest ?? p.Z, p.Z);
         }

@@ -304,12 +304,9 @@ public static partial class SceneRenderer
         var view = Matrix4x4.CreateTranslation(-box.Center) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation));
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        var lo = box.Min;
-        var hi = box.Max;
         for (var c = 0; c < 8; c++)
         {
-            var corner = new Vector3((c & 1) == 0 ? lo.X : hi.X, (c & 2) == 0 ? lo.Y : hi.Y, (c & 4) == 0 ? lo.Z : hi.Z);
-            var p = Vector3.Transform(corner, view);
+            var p = Vector3.Transform(box.Corner(c), view);
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }

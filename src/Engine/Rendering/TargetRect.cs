@@ -29,12 +29,9 @@ public readonly record struct TargetRect(int X0, int Y0, int X1, int Y1)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        var lo = box.Min;
-        var hi = box.Max;
         for (var c = 0; c < 8; c++)
         {
-            var corner = new Vector3((c & 1) == 0 ? lo.X : hi.X, (c & 2) == 0 ? lo.Y : hi.Y, (c & 4) == 0 ? lo.Z : hi.Z);
-            var p = Vector3.Transform(corner, lightViewProjection);
+            var p = Vector3.Transform(box.Corner(c), lightViewProjection);
             min = Vector2.Min(min, new Vector2(p.X, p.Y));
             max = Vector2.Max(max, new Vector2(p.X, p.Y));
         }
@@ -72,15 +69,6 @@ public readonly record struct TargetRect(int X0, int Y0, int X1, int Y1)
             (int)MathF.Floor(Column(min.X)) - Margin, (int)MathF.Floor(Row(min.Y)) - Margin,
             (int)MathF.Ceiling(Column(max.X)) + Margin, (int)MathF.Ceiling(Row(max.Y)) + Margin);
         return rect.Intersect(area);
-    }
-
-    /// <summary>The eight corners of <paramref name="box"/>, written into <paramref name="corners"/>.</summary>
-    public static void Corners(Bounds box, Span<Vector3> corners)
-    {
-        var lo = box.Min;
-        var hi = box.Max;
-        for (var c = 0; c < 8; c++)
-            corners[c] = new Vector3((c & 1) == 0 ? lo.X : hi.X, (c & 2) == 0 ? lo.Y : hi.Y, (c & 4) == 0 ? lo.Z : hi.Z);
     }
 
     /// <summary>The texels both hold (empty when they do not meet).</summary>

@@ -53,7 +53,7 @@ public sealed class TargetRectTests
     {
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 2f, 2f, 0.1f, 100f);
         Span<Vector3> corners = stackalloc Vector3[8];
-        TargetRect.Corners(new Bounds(new Vector3(x, y, z), new Vector3(size)), corners);
+        new Bounds(new Vector3(x, y, z), new Vector3(size)).Corners(corners);
 
         var rect = TargetRect.Projecting(corners, projection, new TargetRect(0, 0, 200, 100));
 
