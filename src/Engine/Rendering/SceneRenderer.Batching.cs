@@ -69,7 +69,7 @@ public static partial class SceneRenderer
         CountCameraPasses(runtime);
         if (casters is { } box)
             PlanShadowMap(box, sun!);
-        if (HasScreenCamera())
+        if (screenBits != 0)
             CompareScreen(runtime, settings, sun, casters.HasValue);
         else
             ForgetScreen();

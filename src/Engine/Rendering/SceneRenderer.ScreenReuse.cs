@@ -102,6 +102,15 @@ public static partial class SceneRenderer
     private static uint screenBits;
     private static bool hasReceivers;
 
+    // Each screen camera's view and projection and its pixels of the window, taken once per comparison.
+    private static (Matrix4x4 ViewProjection, TargetRect Area)[] screenViews = new (Matrix4x4, TargetRect)[4];
+    private static int screenViewCount;
+
+    // The light's clip space back to the world, and one unit of light depth in the world, once per comparison.
+    private static Matrix4x4 fromLight;
+    private static bool hasFromLight;
+    private static Vector3 lightDepthStep;
+
     // Around every renderer a screen camera sees that takes shadows: where any shadow can show.
     private static Bounds receivers;
 
@@ -173,13 +182,17 @@ public static partial class SceneRenderer
         lastScreenSignature = signature;
         // Live particles move every frame, and their last frame must be erased by the next one.
         screenKeepable = !frameChangesAlways;
+        TakeScreenViews(whole);
+        hasFromLight = shadows && Matrix4x4.Invert(lightViewProjection, out fromLight);
+        if (hasFromLight)
+            lightDepthStep = Vector3.Transform(Vector3.UnitZ, fromLight) - Vector3.Transform(Vector3.Zero, fromLight);
 
         Span<Vector3> corners = stackalloc Vector3[8];
         TargetRect changed = default;
         for (var i = 0; i < ScreenVisited.Count; i++)
         {
             ref var track = ref ScreenVisited[i].Track;
-            var area = track.PendingSeen ? ScreenArea(track.PendingBounds, corners, whole) : default;
+            var area = track.PendingSeen ? ScreenArea(track.PendingBounds, corners) : default;
             var shadowArea = track.PendingCasts && shadows ? ShadowArea(track.PendingBounds, corners, whole) : default;
             if (!all)
             {
@@ -213,10 +226,10 @@ public static partial class SceneRenderer
     }
 
     /// <summary>The window pixels any screen camera shows of <paramref name="box"/>.</summary>
-    private static TargetRect ScreenArea(Bounds box, Span<Vector3> corners, TargetRect whole)
+    private static TargetRect ScreenArea(Bounds box, Span<Vector3> corners)
     {
         box.Corners(corners);
-        return ProjectOnScreens(corners, whole);
+        return ProjectOnScreens(corners);
     }
 
     /// <summary>
@@ -228,7 +241,7 @@ public static partial class SceneRenderer
     {
         if (!hasReceivers)
             return default;
-        if (!Matrix4x4.Invert(lightViewProjection, out var fromLight))
+        if (!hasFromLight)
             return whole;
         box.Corners(corners);
         var min = new Vector3(float.MaxValue);
@@ -244,7 +257,7 @@ public static partial class SceneRenderer
         var reach = 4f / Math.Max(1, ShadowMapSize);
         var lo = new Vector2(min.X - reach, min.Y - reach);
         var hi = new Vector2(max.X + reach, max.Y + reach);
-        var far = DeepestReceiverIn(lo, hi, fromLight);
+        var far = DeepestReceiverIn(lo, hi);
         if (far is not { } end)
             return default;
         var near = Math.Max(-1f, min.Z - reach);
@@ -255,7 +268,7 @@ public static partial class SceneRenderer
             corners[c] = Vector3.Transform(light, fromLight);
         }
 
-        return ProjectOnScreens(corners, whole);
+        return ProjectOnScreens(corners);
     }
 
     /// <summary>
@@ -263,15 +276,13 @@ public static partial class SceneRenderer
     /// light's clip space) still meets the box around the receivers, or null when it misses it: the column's
     /// four edges leave the box there, or a corner of the box inside the column lies deeper.
     /// </summary>
-    private static float? DeepestReceiverIn(Vector2 lo, Vector2 hi, in Matrix4x4 fromLight)
+    private static float? DeepestReceiverIn(Vector2 lo, Vector2 hi)
     {
         float? deepest = null;
-        // Along the light one unit of depth moves a point by this much in the world.
-        var step = Vector3.Transform(Vector3.UnitZ, fromLight) - Vector3.Transform(Vector3.Zero, fromLight);
         for (var e = 0; e < 4; e++)
         {
             var start = Vector3.Transform(new Vector3((e & 1) == 0 ? lo.X : hi.X, (e & 2) == 0 ? lo.Y : hi.Y, 0f), fromLight);
-            if (ExitDepth(start, step, receivers) is { } exit)
+            if (ExitDepth(start, lightDepthStep, receivers) is { } exit)
                 deepest = Math.Max(deepest ?? exit, exit);
         }
 
@@ -312,16 +323,28 @@ public static partial class SceneRenderer
         return enter <= exit ? exit : null;
     }
 
-    private static TargetRect ProjectOnScreens(ReadOnlySpan<Vector3> corners, TargetRect whole)
+    private static void TakeScreenViews(TargetRect whole)
     {
-        TargetRect area = default;
+        if (screenViews.Length < FrameCameras.Count)
+            screenViews = new (Matrix4x4, TargetRect)[FrameCameras.Count * 2];
+        screenViewCount = 0;
         for (var c = 0; c < FrameCameras.Count; c++)
         {
             var camera = FrameCameras[c];
             if (camera.TargetTexture is not null)
                 continue;
             var (x, y, width, height) = CameraViewport(camera, whole.X1, whole.Y1);
-            area = area.Union(TargetRect.Projecting(corners, camera.ViewMatrix * camera.ProjectionMatrix, new TargetRect(x, y, x + width, y + height)));
+            screenViews[screenViewCount++] = (camera.ViewMatrix * camera.ProjectionMatrix, new TargetRect(x, y, x + width, y + height));
+        }
+    }
+
+    private static TargetRect ProjectOnScreens(ReadOnlySpan<Vector3> corners)
+    {
+        TargetRect area = default;
+        for (var v = 0; v < screenViewCount; v++)
+        {
+            ref readonly var view = ref screenViews[v];
+            area = area.Union(TargetRect.Projecting(corners, view.ViewProjection, view.Area));
         }
 
         return area;
@@ -333,13 +356,7 @@ public static partial class SceneRenderer
     /// </summary>
     private static void ClipScreenDraws(TargetRect clip)
     {
-        var screens = 0u;
-        for (var c = 0; c < FrameCameras.Count; c++)
-        {
-            if (FrameCameras[c].TargetTexture is null)
-                screens |= CameraBit(c);
-        }
-
+        var screens = screenBits;
         var renderers = RenderRegistry.Renderers;
         if (clippedItems.Length < Batch.ItemCount)
             clippedItems = new bool[Batch.ItemCount * 2];

@@ -109,7 +109,7 @@ public static partial class SceneRenderer
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             ForgetScreen();
         }
-        else if (scaled && HasScreenCamera())
+        else if (scaled && screenBits != 0)
         {
             r.EnsureScaled(Math.Max(1, (int)(Screen.Width * renderScale)), Math.Max(1, (int)(Screen.Height * renderScale)));
             change = CompareScreen(runtime, settings, sun, shadows);
@@ -266,17 +266,6 @@ public static partial class SceneRenderer
 
             FrameCameras[i] = camera;
         }
-    }
-
-    private static bool HasScreenCamera()
-    {
-        for (var c = 0; c < FrameCameras.Count; c++)
-        {
-            if (FrameCameras[c].TargetTexture is null)
-                return true;
-        }
-
-        return false;
     }
 
     private static bool DrawsBefore(Camera a, Camera b)
