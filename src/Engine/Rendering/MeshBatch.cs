@@ -124,10 +124,24 @@ public sealed class MeshBatch
     /// camera in <paramref name="cameraMask"/>, or, with <paramref name="casters"/> other than none, the
     /// shadow casters of that layer.
     /// </summary>
-    public bool NextRun(ref int cursor, uint cameraMask, CasterLayer casters, out int chunk, out int first, out int count)
+    public bool NextRun(ref int cursor, uint cameraMask, CasterLayer casters, out int chunk, out int first, out int count) =>
+        NextRun(ref cursor, cameraMask, casters, default, 0, out chunk, out first, out count);
+
+    /// <summary>
+    /// Like <see cref="NextRun(ref int, uint, CasterLayer, out int, out int, out int)"/> for <paramref name="cameraMask"/>, but items marked in
+    /// <paramref name="leftOut"/> are not needed: they are skipped at a run's ends, and inside a run only
+    /// while fewer than <paramref name="bridge"/> indices of them follow each other; a shorter gap is drawn
+    /// through, since one draw call costs more than a few hundred triangles drawn for nothing.
+    /// </summary>
+    public bool NextRun(ref int cursor, uint cameraMask, ReadOnlySpan<bool> leftOut, int bridge, out int chunk, out int first, out int count) =>
+        NextRun(ref cursor, cameraMask, CasterLayer.None, leftOut, bridge, out chunk, out first, out count);
+
+    // Both kinds of run; with no items left out (an empty span) the gap stays 0.
+    private bool NextRun(ref int cursor, uint cameraMask, CasterLayer casters, ReadOnlySpan<bool> leftOut, int bridge, out int chunk, out int first, out int count)
     {
         chunk = -1;
         first = count = 0;
+        var gap = 0;
         for (; cursor < itemCount; cursor++)
         {
             ref readonly var item = ref items[cursor];
@@ -138,45 +152,9 @@ public sealed class MeshBatch
                 continue;
             }
 
-            if (chunk < 0)
-            {
-                chunk = item.Chunk;
-                first = item.FirstIndex;
-                count = item.IndexCount;
-            }
-            else if (item.Chunk == chunk && item.FirstIndex == first + count)
-                count += item.IndexCount;
-            else
-                return true;
-        }
-
-        return chunk >= 0;
-    }
-
-    /// <summary>
-    /// Like <see cref="NextRun(ref int, uint, CasterLayer, out int, out int, out int)"/> for <paramref name="cameraMask"/>, but items marked in
-    /// <paramref name="leftOut"/> are not needed: they are skipped at a run's ends, and inside a run only
-    /// while fewer than <paramref name="bridge"/> indices of them follow each other; a shorter gap is drawn
-    /// through, since one draw call costs more than a few hundred triangles drawn for nothing.
-    /// </summary>
-    public bool NextRun(ref int cursor, uint cameraMask, ReadOnlySpan<bool> leftOut, int bridge, out int chunk, out int first, out int count)
-    {
-        chunk = -1;
-        first = count = 0;
-        var gap = 0;
-        for (; cursor < itemCount; cursor++)
-        {
-            ref readonly var item = ref items[cursor];
-            if ((item.Cameras & cameraMask) == 0)
-            {
-                if (chunk >= 0)
-                    return true;
-                continue;
-            }
-
             if (chunk >= 0 && (item.Chunk != chunk || item.FirstIndex != first + count + gap))
                 return true;
-            if (leftOut[cursor])
+            if (!leftOut.IsEmpty && leftOut[cursor])
             {
                 if (chunk < 0)
                     continue;
