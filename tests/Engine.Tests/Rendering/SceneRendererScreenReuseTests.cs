@@ -86,11 +86,7 @@ public sealed class SceneRendererScreenReuseTests : IDisposable
     [Fact]
     public void AMovedItem_ChangesWhereItWasAndIs_AndWhereItsShadowFalls()
     {
-        var ground = Add(new Vector3(0f, -0.05f, 0f));
-        ground.Transform.LocalScale = new Vector3(30f, 0.1f, 30f);
-        // Held up high, so that its shadow falls well away from it.
-        item.Transform.Position = new Vector3(0f, 2f, 0f);
-        Settle();
+        HoldOverGround();
         var from = item.Transform.Position;
         var to = from + new Vector3(0.4f, 0f, 0.2f);
 
@@ -118,10 +114,7 @@ public sealed class SceneRendererScreenReuseTests : IDisposable
     [Fact]
     public void ARemovedItem_ChangesWhereItWasAndWhereItsShadowFell()
     {
-        var ground = Add(new Vector3(0f, -0.05f, 0f));
-        ground.Transform.LocalScale = new Vector3(30f, 0.1f, 30f);
-        item.Transform.Position = new Vector3(0f, 2f, 0f);
-        Settle();
+        HoldOverGround();
         var at = item.Transform.Position;
 
         item.Enabled = false;
@@ -141,6 +134,15 @@ public sealed class SceneRendererScreenReuseTests : IDisposable
         Unchanged();
 
         Assert.Equal(new TargetRect(0, 0, Screen.Width, Screen.Height), SceneRenderer.LastScreenChange);
+    }
+
+    // A wide ground with its top at y = 0, and the item held up high over it so that its shadow falls well away from it.
+    private void HoldOverGround()
+    {
+        var ground = Add(new Vector3(0f, -0.05f, 0f));
+        ground.Transform.LocalScale = new Vector3(30f, 0.1f, 30f);
+        item.Transform.Position = new Vector3(0f, 2f, 0f);
+        Settle();
     }
 
     // Where the sun's ray through a point meets the ground's top at y = 0.
